@@ -1,0 +1,93 @@
+namespace Longhaul.Engine;
+
+public sealed record GameHostOptions
+{
+    /// <summary>Folder of the settings store and the log file; null keeps everything in memory.</summary>
+    public string? DataDir { get; init; }
+    public required SceneRegistry Scenes { get; init; }
+    /// <summary>Frame time of <see cref="GameHost.Step"/>; the window passes measured times instead.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+    public bool LogToConsole { get; init; } = true;
+}
+
+/// <summary>
+/// Runs the game: owns the world, the settings store and the clock. Headless by default (tests step it
+/// with a fixed frame time); the window drives it with <see cref="Frame"/>. One host is current at a time.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    static GameHost? current;
+
+    public GameHost(GameHostOptions options)
+    {
+        if (current is not null) throw new InvalidOperationException("another GameHost is still running; dispose it first");
+        Options = options;
+        Time.Reset();
+        Input.Reset();
+        Log.Clear();
+        Log.EchoToConsole = options.LogToConsole;
+        if (options.DataDir is not null)
+        {
+            Directory.CreateDirectory(options.DataDir);
+            Log.OpenFile(System.IO.Path.Combine(options.DataDir, "longhaul.log"));
+        }
+        Store = new SettingsStore(options.DataDir);
+        World = new World(options.Scenes);
+        World.Current = World;
+        current = this;
+    }
+
+    public static GameHost Current => current ?? throw new InvalidOperationException("no GameHost is running");
+    public static bool IsRunning => current is not null;
+
+    public GameHostOptions Options { get; }
+    public World World { get; }
+    public SettingsStore Store { get; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the application after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    public void LoadScene(string name) => World.Scenes.LoadImmediately(name);
+
+    /// <summary>One frame of <paramref name="seconds"/>.</summary>
+    public void Frame(float seconds)
+    {
+        Input.BeginFrame();
+        World.Frame(seconds);
+        Input.EndFrame();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Frame(Options.FrameTime);
+    }
+
+    public void RunSeconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / Options.FrameTime - 1e-4f);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false if it did not within <paramref name="maxSeconds"/>.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        double end = Time.now + maxSeconds;
+        while (!condition())
+        {
+            if (Time.now >= end) return false;
+            Step();
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (current != this) return;
+        World.DestroyAll();
+        Store.Dispose();
+        World.Current = null;
+        Log.CloseFile();
+        current = null;
+    }
+}
