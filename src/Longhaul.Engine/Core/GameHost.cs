@@ -25,6 +25,9 @@ public sealed class GameHost : IDisposable
         Time.Reset();
         Input.Reset();
         Log.Clear();
+        QualitySettings.Reset();
+        Shader.ResetGlobals();
+        AudioMixer.ResetAll();
         Log.EchoToConsole = options.LogToConsole;
         if (options.DataDir is not null)
         {

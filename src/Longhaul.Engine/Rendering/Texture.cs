@@ -25,12 +25,50 @@ public sealed class Texture
         Pixels = isEncoded ? null : encoded;
     }
 
+    Texture(string name, int width, int height)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        IsRenderTarget = true;
+    }
+
+    /// <summary>Larger images are refused before decoding (a small file can decode to gigabytes).</summary>
+    public const int MaxPixels = 4096 * 4096;
+
+    /// <summary>The picture a camera renders into (see <see cref="RenderTexture"/>); it has no pixels here.</summary>
+    internal static Texture RenderTarget(string name, int width, int height) => new(name, width, height);
+
+    /// <summary>A PNG or JPEG image from bytes (a file or a download), sized from its header; null if the bytes are no such image or too large.</summary>
+    public static Texture? FromEncoded(string name, byte[] bytes)
+    {
+        if (!ImageHeader.TryRead(bytes, out _, out int w, out int h)) return null;
+        if ((long)w * h > MaxPixels) return null;
+        return new Texture(name, w, h, bytes, isEncoded: true);
+    }
+
+    /// <summary>A PNG or JPEG file; null with a warning if it cannot be read or is no image.</summary>
+    public static Texture? Load(string path)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"cannot read texture '{path}': {e.Message}");
+            return null;
+        }
+        var texture = FromEncoded(System.IO.Path.GetFileNameWithoutExtension(path), bytes);
+        if (texture is null) Log.Warning($"'{path}' is not a PNG or JPEG image (or larger than {MaxPixels} pixels)");
+        return texture;
+    }
+
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
     public byte[]? Pixels { get; private set; }
     public byte[]? Encoded { get; }
     public int Version { get; private set; }
+    public bool IsRenderTarget { get; }
 
     public void SetPixels(byte[] rgba)
     {

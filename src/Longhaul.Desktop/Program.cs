@@ -1,0 +1,1 @@
+Console.WriteLine("Longhaul: the desktop window is being built.");

@@ -1,0 +1,42 @@
+namespace Longhaul.Engine;
+
+/// <summary>
+/// A view of the world from its object's transform, looking along its forward (+Z).
+/// Active cameras are drawn in <see cref="Depth"/> order; those with a <see cref="TargetTexture"/> first.
+/// </summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees (perspective).</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClipPlane { get; set; } = 0.3f;
+    public float FarClipPlane { get; set; } = 1000f;
+    /// <summary>Lower depths draw first; a higher one draws over them.</summary>
+    public float Depth { get; set; }
+    public bool Orthographic { get; set; }
+    /// <summary>Half the visible height in world units (orthographic).</summary>
+    public float OrthographicSize { get; set; } = 5f;
+    public RenderTexture? TargetTexture { get; set; }
+    public Color BackgroundColor { get; set; } = new(0.49f, 0.67f, 0.86f);
+    /// <summary>Clears to <see cref="BackgroundColor"/> before drawing; off for overlays drawn on top of another camera.</summary>
+    public bool ClearBackground { get; set; } = true;
+
+    /// <summary>The first active camera tagged "MainCamera", else the first active one drawing to the screen.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var cameras = AllActive();
+            return cameras.FirstOrDefault(c => c.GameObject.Tag == MainCameraTag)
+                ?? cameras.FirstOrDefault(c => c.TargetTexture is null);
+        }
+    }
+
+    /// <summary>Active and enabled cameras in depth order (ties in scene order).</summary>
+    public static List<Camera> AllActive()
+    {
+        var cameras = World.Current?.FindObjectsOfType<Camera>() ?? new List<Camera>();
+        return cameras.OrderBy(c => c.Depth).ToList();
+    }
+}

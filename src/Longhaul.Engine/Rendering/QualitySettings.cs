@@ -1,0 +1,80 @@
+namespace Longhaul.Engine;
+
+/// <summary>0 no shadows, 1 hard shadows only, 2 hard and soft shadows.</summary>
+public enum ShadowQuality { Disable = 0, HardOnly = 1, All = 2 }
+
+public enum ShadowResolution { Low = 0, Medium = 1, High = 2, VeryHigh = 3 }
+
+/// <summary>
+/// Global rendering state the window reads every frame. Quality levels 0..5 are presets that set the
+/// shadow quality, distance and resolution; each of those can be changed afterwards on its own.
+/// </summary>
+public static class QualitySettings
+{
+    public const int DefaultLevel = 3;
+
+    public static IReadOnlyList<string> Names { get; } = ["Muito baixo", "Baixo", "Médio", "Alto", "Muito alto", "Ultra"];
+
+    static readonly (ShadowQuality Quality, float Distance, ShadowResolution Resolution)[] presets =
+    [
+        (ShadowQuality.Disable, 20, ShadowResolution.Low),
+        (ShadowQuality.HardOnly, 40, ShadowResolution.Low),
+        (ShadowQuality.HardOnly, 60, ShadowResolution.Medium),
+        (ShadowQuality.All, 80, ShadowResolution.Medium),
+        (ShadowQuality.All, 120, ShadowResolution.High),
+        (ShadowQuality.All, 150, ShadowResolution.VeryHigh),
+    ];
+
+    static int textureLimit;
+    static float shadowDistance;
+    static int vSyncCount;
+
+    static QualitySettings() => Reset();
+
+    public static int QualityLevel { get; private set; }
+    public static ShadowQuality Shadows { get; set; }
+    public static ShadowResolution ShadowResolution { get; set; }
+
+    /// <summary>How far from the camera shadows are drawn, in world units (never negative).</summary>
+    public static float ShadowDistance
+    {
+        get => shadowDistance;
+        set => shadowDistance = MathF.Max(0f, value);
+    }
+
+    /// <summary>Textures are drawn at 1/2^limit of their size: 0 full, 1 half, 2 quarter, 3 eighth.</summary>
+    public static int GlobalTextureMipmapLimit
+    {
+        get => textureLimit;
+        set => textureLimit = Math.Clamp(value, 0, 3);
+    }
+
+    /// <summary>Frames per second the window aims at; −1 (or 0) means the platform default of 60.</summary>
+    public static int TargetFrameRate { get; set; }
+
+    /// <summary>0 off; 1..4 waits that many screen refreshes per frame and overrides the target frame rate.</summary>
+    public static int VSyncCount
+    {
+        get => vSyncCount;
+        set => vSyncCount = Math.Clamp(value, 0, 4);
+    }
+
+    /// <summary>Applies the preset of <paramref name="level"/> (clamped to 0..5).</summary>
+    public static void SetQualityLevel(int level)
+    {
+        QualityLevel = Math.Clamp(level, 0, presets.Length - 1);
+        (Shadows, ShadowDistance, ShadowResolution) = presets[QualityLevel];
+    }
+
+    /// <summary>The frame rate the window should cap at, from vSync, the target and the default.</summary>
+    public static int EffectiveFrameRate(int refreshRate = 60) =>
+        VSyncCount > 0 ? Math.Max(1, refreshRate / VSyncCount) : TargetFrameRate > 0 ? TargetFrameRate : 60;
+
+    internal static void Reset()
+    {
+        SetQualityLevel(DefaultLevel);
+        GlobalTextureMipmapLimit = 0;
+        TargetFrameRate = -1;
+        VSyncCount = 0;
+    }
+}

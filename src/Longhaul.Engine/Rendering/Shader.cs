@@ -1,0 +1,67 @@
+namespace Longhaul.Engine;
+
+/// <summary>How the window shades a material.</summary>
+public enum ShadingModel { Lit, Unlit, Emissive, Transparent }
+
+/// <summary>
+/// A shader the window knows how to draw, with the float properties it declares (and their defaults).
+/// A material only has the properties its shader declares. Also holds the global shader floats.
+/// </summary>
+public sealed class Shader
+{
+    static readonly Dictionary<string, float> globals = new();
+
+    /// <summary>The standard lit shader: metallic/smoothness surfaces lit by the sun and lamps.</summary>
+    public static readonly Shader Lit = new("Standard", ShadingModel.Lit,
+        ("_Metallic", 0f), ("_Glossiness", 0.5f), ("_EmissionStrength", 0f));
+
+    /// <summary>The lit shader that also blends in dirt by "_DirtAmount" (0 clean, 1 fully dirty).</summary>
+    public static readonly Shader LitDirt = new("Longhaul/DirtLit", ShadingModel.Lit,
+        ("_Metallic", 0f), ("_Glossiness", 0.5f), ("_EmissionStrength", 0f), ("_DirtAmount", 0f));
+
+    /// <summary>Flat colour, no lighting (route lines, map markers, UI-like props).</summary>
+    public static readonly Shader Unlit = new("Unlit/Color", ShadingModel.Unlit);
+
+    /// <summary>Glows with its colour × "_EmissionStrength" (lamps that are on, night windows).</summary>
+    public static readonly Shader Emissive = new("Longhaul/Emissive", ShadingModel.Emissive, ("_EmissionStrength", 1f));
+
+    /// <summary>A headlight lens: glows with its colour × "_EmissionStrength" × the global "_ColorFarol".</summary>
+    public static readonly Shader Headlight = new("Longhaul/Farol", ShadingModel.Emissive, ("_EmissionStrength", 1f))
+    {
+        EmissionGlobal = "_ColorFarol",
+    };
+
+    /// <summary>Unlit with alpha blending (glass, fading markers).</summary>
+    public static readonly Shader Transparent = new("Unlit/Transparent", ShadingModel.Transparent);
+
+    public static IReadOnlyList<Shader> All { get; } = [Lit, LitDirt, Unlit, Emissive, Headlight, Transparent];
+
+    readonly Dictionary<string, float> defaults;
+
+    Shader(string name, ShadingModel model, params (string Name, float Default)[] properties)
+    {
+        Name = name;
+        Model = model;
+        defaults = properties.ToDictionary(p => p.Name, p => p.Default);
+    }
+
+    public string Name { get; }
+    public ShadingModel Model { get; }
+    /// <summary>A global float that scales the emission, or null.</summary>
+    public string? EmissionGlobal { get; private init; }
+    public IReadOnlyDictionary<string, float> Properties => defaults;
+
+    public bool Declares(string property) => defaults.ContainsKey(property);
+    internal float DefaultOf(string property) => defaults.GetValueOrDefault(property);
+
+    public static Shader? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+
+    public static void SetGlobalFloat(string name, float value) => globals[name] = value;
+
+    /// <summary>The global value, or 0 when it was never set.</summary>
+    public static float GetGlobalFloat(string name) => globals.GetValueOrDefault(name);
+
+    internal static void ResetGlobals() => globals.Clear();
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,49 @@
+using Longhaul.Engine;
+
+namespace Longhaul.Tests.Engine.Rendering;
+
+public class QualitySettingsTests
+{
+    [Theory]
+    [InlineData(-4, 0, ShadowQuality.Disable)]
+    [InlineData(1, 1, ShadowQuality.HardOnly)]
+    [InlineData(5, 5, ShadowQuality.All)]
+    [InlineData(9, 5, ShadowQuality.All)]
+    public void Levels_clamp_to_the_six_presets_and_apply_their_shadows(int asked, int level, ShadowQuality shadows)
+    {
+        using var host = new GameHost(new GameHostOptions { Scenes = new SceneRegistry(), LogToConsole = false });
+        QualitySettings.SetQualityLevel(asked);
+        Assert.Equal(level, QualitySettings.QualityLevel);
+        Assert.Equal(shadows, QualitySettings.Shadows);
+        Assert.Equal(6, QualitySettings.Names.Count);
+    }
+
+    [Theory]
+    [InlineData(-1, 0, 60)]
+    [InlineData(30, 0, 30)]
+    [InlineData(30, 1, 60)]
+    [InlineData(144, 2, 30)]
+    public void Frame_rate_cap_follows_vsync_then_target_then_sixty(int target, int vSync, int expected)
+    {
+        using var host = new GameHost(new GameHostOptions { Scenes = new SceneRegistry(), LogToConsole = false });
+        QualitySettings.TargetFrameRate = target;
+        QualitySettings.VSyncCount = vSync;
+        Assert.Equal(expected, QualitySettings.EffectiveFrameRate());
+    }
+
+    [Fact]
+    public void Ranges_clamp_and_a_new_host_starts_from_the_defaults()
+    {
+        using (new GameHost(new GameHostOptions { Scenes = new SceneRegistry(), LogToConsole = false }))
+        {
+            QualitySettings.GlobalTextureMipmapLimit = 7;
+            QualitySettings.ShadowDistance = -5;
+            Assert.Equal(3, QualitySettings.GlobalTextureMipmapLimit);
+            Assert.Equal(0, QualitySettings.ShadowDistance);
+            QualitySettings.SetQualityLevel(0);
+        }
+        using var next = new GameHost(new GameHostOptions { Scenes = new SceneRegistry(), LogToConsole = false });
+        Assert.Equal(QualitySettings.DefaultLevel, QualitySettings.QualityLevel);
+        Assert.Equal(0, QualitySettings.GlobalTextureMipmapLimit);
+    }
+}
