@@ -63,6 +63,8 @@ public sealed class Routine
                 Stop();
                 return;
             }
+            // The body may have ended its own routine (destroying or deactivating its object).
+            if (!IsRunning) return;
             if (!moved)
             {
                 stack.Pop();

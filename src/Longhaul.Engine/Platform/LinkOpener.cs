@@ -1,0 +1,23 @@
+namespace Longhaul.Engine;
+
+/// <summary>
+/// Opens web addresses in the system browser. Only absolute http and https addresses are passed on, as
+/// the one argument of the platform's opener and never through a shell, so text like "-flag" or
+/// "a &amp; b" cannot become a command. Tests replace <see cref="Launcher"/> with a recorder.
+/// </summary>
+public static class LinkOpener
+{
+    public static ILinkLauncher Launcher { get; set; } = new SystemBrowser();
+
+    /// <summary>False (and a warning) for anything but an absolute http or https address.</summary>
+    public static bool Open(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"Endereço recusado: \"{address}\"");
+            return false;
+        }
+        Launcher.Open(uri);
+        return true;
+    }
+}

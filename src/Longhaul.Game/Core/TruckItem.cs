@@ -1,0 +1,58 @@
+using Longhaul.Engine;
+
+namespace Longhaul.Game;
+
+/// <summary>One truck model of the catalogue. Its identifier is the record's name.</summary>
+public sealed class TruckItem : AssetRecord
+{
+    /// <summary>Owned by the player; recomputed by <see cref="Load"/> at every catalogue load.</summary>
+    public bool Unlocked;
+    public bool NotUse;
+    public bool Free;
+    public bool Social;
+    public string SocialLink = "";
+    public string TruckName = "";
+    public float Value;
+    public Sprite? Icon;
+    public Template? Truck;
+    public TruckType Type;
+
+    /// <summary>The persisted form of ownership.</summary>
+    public struct SaveItemStruct
+    {
+        public bool unlocked;
+    }
+
+    public string Id => Name;
+
+    string SaveKey => "TSS" + Id;
+
+    /// <summary>Free entries are always owned and never stored; social ones are never free.</summary>
+    public void Load()
+    {
+        if (Social) Free = false;
+        else if (Free)
+        {
+            Unlocked = true;
+            return;
+        }
+        Unlocked = Prefs.HasKey(SaveKey) && TempJson.Read(Prefs.GetString(SaveKey));
+    }
+
+    public void Save()
+    {
+        if (Free)
+        {
+            Unlocked = true;
+            return;
+        }
+        Prefs.SetString(SaveKey, TempJson.Write(Unlocked));
+    }
+}
+
+static class TempJson
+{
+    static readonly System.Text.Json.JsonSerializerOptions o = new() { IncludeFields = true };
+    public static bool Read(string t) { try { return System.Text.Json.JsonSerializer.Deserialize<TruckItem.SaveItemStruct>(t, o).unlocked; } catch (System.Text.Json.JsonException) { return false; } }
+    public static string Write(bool u) => System.Text.Json.JsonSerializer.Serialize(new TruckItem.SaveItemStruct { unlocked = u }, o);
+}

@@ -1,0 +1,73 @@
+using Longhaul.Engine;
+
+namespace Longhaul.Game;
+
+/// <summary>
+/// The player's wallet and profile. The record holds only starting values and the icon choices; the live
+/// values are read from and written to the settings store on every call, so every reader sees every change.
+/// </summary>
+public sealed class UserState : AssetRecord
+{
+    const string ResourcePath = "TruckData/UserState";
+    const string MoneyKey = "UserState-Money";
+    const string NameKey = "UserState-UserName";
+    const string UserIconKey = "UserState-UserIcon";
+    const string CompanyIconKey = "UserState-CompanyIcon";
+
+    static UserState? instance;
+
+    public string dUserName = "";
+    public double dMoney;
+    public Sprite? dUserIcon;
+    public Sprite? dCompanyIcon;
+    public Sprite[] userIcons = [];
+    public Sprite[] companyIcons = [];
+
+    string? reportedDamage;
+
+    public static UserState Instance =>
+        instance ??= Assets.Load<UserState>(ResourcePath)
+            ?? throw new InvalidOperationException($"asset record {ResourcePath} is missing");
+
+    /// <summary>
+    /// The stored balance, or <see cref="dMoney"/> when none is stored. Damaged text also reads as the
+    /// starting balance: the player keeps a working wallet, and the text stays untouched until the next
+    /// <see cref="SetMoney"/> writes a new balance.
+    /// </summary>
+    public double money()
+    {
+        if (!Prefs.HasKey(MoneyKey)) return dMoney;
+        string text = Prefs.GetString(MoneyKey);
+        if (BalanceText.TryParse(text, out double amount)) return amount;
+        if (reportedDamage != text)
+        {
+            reportedDamage = text;
+            Log.Error($"Saldo guardado ilegível \"{text}\"; usando o saldo inicial {BalanceText.Format(dMoney)}");
+        }
+        return dMoney;
+    }
+
+    /// <summary>Adds a signed amount (a charge passes the negated price); callers check affordability.</summary>
+    public void SetMoney(double value) => Prefs.SetString(MoneyKey, BalanceText.Format(money() + value));
+
+    public string userName() => Prefs.GetString(NameKey, dUserName);
+
+    public void SetUserName(string value) => Prefs.SetString(NameKey, value);
+
+    public Sprite? userIcon() => Choice(UserIconKey, dUserIcon, userIcons);
+
+    public Sprite? companyIcon() => Choice(CompanyIconKey, dCompanyIcon, companyIcons);
+
+    public void SetUserIcon(Sprite value) => Prefs.SetString(UserIconKey, value.Name);
+
+    public void SetCompanyIcon(Sprite value) => Prefs.SetString(CompanyIconKey, value.Name);
+
+    // Icons are stored by name, so reordering a list keeps the choice.
+    static Sprite? Choice(string key, Sprite? fallback, Sprite[] icons)
+    {
+        string wanted = Prefs.GetString(key, fallback?.Name ?? "");
+        foreach (var icon in icons)
+            if (icon.Name == wanted) return icon;
+        return icons.Length > 0 ? icons[0] : null;
+    }
+}

@@ -1,0 +1,11 @@
+using Longhaul.Engine;
+
+namespace Longhaul.Game;
+
+#pragma warning disable CS8981 // the menus call it by this name
+
+/// <summary>Switches scene from the next frame, without a loading phase.</summary>
+public sealed class chamarcena : Component
+{
+    public void ChangeScene(string value) => World.Current!.Scenes.LoadScene(value);
+}
