@@ -6,9 +6,13 @@ namespace Longhaul.Engine;
 /// </summary>
 public class VehicleController : Component
 {
-    public bool Muted { get; private set; }
+    /// <summary>Silences every sound source on the vehicle, inactive parts included.</summary>
+    public void Mute() => SetMute(true);
 
-    public void Mute() => Muted = true;
+    public void Unmute() => SetMute(false);
 
-    public void Unmute() => Muted = false;
+    void SetMute(bool mute)
+    {
+        foreach (var source in GetComponentsInChildren<AudioSource>(includeInactive: true)) source.Mute = mute;
+    }
 }
