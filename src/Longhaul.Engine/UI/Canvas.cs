@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Longhaul.Engine;
+
+/// <summary>
+/// Root of a UI tree. Layout is written in canvas units for <see cref="ReferenceResolution"/> and scaled to
+/// fit the screen (the smaller of the two ratios), so a 1280×720 layout keeps its shape in any window.
+/// Disabling the component hides the whole tree and stops it reacting, like a panel that is switched off.
+/// Canvases with a higher <see cref="SortOrder"/> lie on top.
+/// </summary>
+public sealed class Canvas : Component
+{
+    static readonly List<Canvas> enabledCanvases = new();
+    Vector2 referenceResolution = new(Screen.DefaultWidth, Screen.DefaultHeight);
+
+    public int SortOrder { get; set; }
+
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set => referenceResolution = Vector2.Max(value, Vector2.One);
+    }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float Scale => MathF.Min(Screen.Width / referenceResolution.X, Screen.Height / referenceResolution.Y);
+
+    public static Rect ScreenRect => new(0, 0, Screen.Width, Screen.Height);
+
+    /// <summary>The enabled, active canvases of the current world, bottom first (draw order).</summary>
+    public static List<Canvas> Active()
+    {
+        var world = World.Current;
+        return enabledCanvases
+            .Where(c => c.IsActiveAndEnabled && c.GameObject.World == world)
+            .OrderBy(c => c.SortOrder)
+            .ToList();
+    }
+
+    protected internal override void OnEnable() => enabledCanvases.Add(this);
+    protected internal override void OnDisable() => enabledCanvases.Remove(this);
+
+    // The first canvas to update in a frame runs the pointer and keyboard handling for all of them.
+    protected internal override void Update() => UiSystem.Process();
+}

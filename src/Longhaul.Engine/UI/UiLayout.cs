@@ -1,0 +1,54 @@
+namespace Longhaul.Engine;
+
+/// <summary>
+/// Screen rectangles of UI objects, computed from the canvas down on every call (UI trees are shallow, and
+/// nothing can go stale). Rows under a <see cref="VerticalLayout"/> are stacked instead of placed by their
+/// own anchors, and the content of a <see cref="ScrollView"/> moves with its scroll offset.
+/// </summary>
+public static class UiLayout
+{
+    /// <summary>The object's rectangle in screen pixels; a canvas (or an object under none) covers the screen.</summary>
+    public static Rect ScreenRect(GameObject obj)
+    {
+        var chain = new List<GameObject>();
+        Canvas? canvas = null;
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            canvas = t.GameObject.GetComponent<Canvas>();
+            if (canvas is not null) break;
+            chain.Add(t.GameObject);
+        }
+        float scale = canvas?.Scale ?? 1f;
+        var rect = Canvas.ScreenRect;
+        for (int i = chain.Count - 1; i >= 0; i--) rect = Place(chain[i], rect, scale);
+        return rect;
+    }
+
+    /// <summary>Screen pixels per canvas unit for this object (1 outside any canvas).</summary>
+    public static float ScaleOf(GameObject obj) => obj.GetComponentInParent<Canvas>()?.Scale ?? 1f;
+
+    /// <summary>The area the object may be seen and touched in: the overlap of the scroll views above it, or null.</summary>
+    public static Rect? ClipRect(GameObject obj)
+    {
+        Rect? clip = null;
+        for (var t = obj.Transform.Parent; t is not null; t = t.Parent)
+        {
+            var view = t.GameObject.GetComponent<ScrollView>();
+            if (view is null || !view.Enabled) continue;
+            var r = ScreenRect(t.GameObject);
+            clip = clip is null ? r : clip.Value.Intersect(r);
+        }
+        return clip;
+    }
+
+    static Rect Place(GameObject obj, Rect parentRect, float scale)
+    {
+        var parent = obj.Transform.Parent?.GameObject;
+        var layout = parent?.GetComponent<VerticalLayout>();
+        if (layout is { Enabled: true }) return layout.RowRect(obj, parentRect, scale);
+        var view = parent?.GetComponent<ScrollView>();
+        if (view is { Enabled: true } && view.Content == obj) return view.ContentRect(parentRect, scale);
+        var own = obj.GetComponent<UiRect>();
+        return own is null ? parentRect : own.Resolve(parentRect, scale);
+    }
+}
