@@ -1,11 +1,51 @@
+using System.Numerics;
+
 namespace Longhaul.Engine;
 
 /// <summary>
-/// The driving controller of a vehicle. For now it only knows how to silence the vehicle, which the
-/// dealership preview needs; the drivetrain comes with the driving model.
+/// The driving controller of a vehicle: reads the driver, runs the drivetrain every physics step, drives
+/// the wheels, and tells the lamps when braking and reversing start and stop. The player's vehicle makes
+/// itself the scene's active player vehicle when enabled.
 /// </summary>
 public class VehicleController : Component
 {
+    const string EngineSourceName = "Engine Sound AudioSource";
+
+    public readonly Drivetrain drivetrain = new();
+    public readonly Steering steering = new();
+    /// <summary>The player drives this vehicle (the dealership preview's does not).</summary>
+    public bool isPlayerVehicle = true;
+    /// <summary>Driver input is read; off while the driver is on foot or in menus.</summary>
+    public bool canControl = true;
+    public bool engineRunningAtStart = true;
+    /// <summary>Called with true when the drive direction becomes reverse and false when it stops being reverse.</summary>
+    public readonly EventList<bool> onReverseLamps = new();
+    /// <summary>Called with true when the brake pedal goes down and false when it comes up.</summary>
+    public readonly EventList<bool> onBrakeLamps = new();
+
+    bool reverseLampsOn;
+    bool brakeLampsOn;
+    AudioSource? engineSound;
+
+    public bool Muted { get; private set; }
+    /// <summary>The on-screen brake button is held.</summary>
+    public bool OnScreenBrake { get; set; }
+    /// <summary>The latest input, read each physics step (tests and scripts may set it with <see cref="canControl"/> off).</summary>
+    public DriverInput Input { get; set; }
+
+    /// <summary>Velocity of the vehicle's body, m/s; zero without one.</summary>
+    public virtual Vector3 Velocity => Vector3.Zero;
+    /// <summary>Speed in km/h.</summary>
+    public float Speed => Velocity.Length() * 3.6f;
+    public float ForwardSpeed => Vector3.Dot(Velocity, Transform.Forward);
+
+    /// <summary>Litres in the tank.</summary>
+    public float fuelTank { get => drivetrain.fuel.amount; set => drivetrain.fuel.amount = Math.Clamp(value, 0f, drivetrain.fuel.capacity); }
+    public float fuelTankCapacity => drivetrain.fuel.capacity;
+    public bool EngineRunning => drivetrain.engine.IsRunning;
+    public float EngineRpm => drivetrain.engine.Rpm;
+    public string GearLabel => drivetrain.gearbox.Label;
+
     /// <summary>Silences every sound source on the vehicle, inactive parts included.</summary>
     public void Mute() => SetMute(true);
 
@@ -13,6 +53,70 @@ public class VehicleController : Component
 
     void SetMute(bool mute)
     {
+        Muted = mute;
         foreach (var source in GetComponentsInChildren<AudioSource>(includeInactive: true)) source.Mute = mute;
+    }
+
+    /// <summary>Stops a running engine; otherwise starts it through the start sequence.</summary>
+    public void ToggleEngine() => drivetrain.engine.Toggle();
+
+    public void StartEngine() => drivetrain.engine.Start();
+
+    public void KillEngine() => drivetrain.engine.Stop();
+
+    protected internal override void Awake()
+    {
+        engineSound = AudioSourceCreator.NewAudioSource(GameObject, EngineSourceName, 5f, 120f, 0.6f, AudioClip.EngineDrone(), loop: true, playNow: false);
+        engineSound.Mute = Muted;
+        if (engineRunningAtStart) StartEngine();
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (isPlayerVehicle) VehicleSceneManager.Instance.RegisterPlayerVehicle(this);
+    }
+
+    protected internal override void FixedUpdate()
+    {
+        if (canControl) Input = DriverInput.FromKeyboardAndPad(OnScreenBrake);
+        float dt = Time.DeltaTime;
+        drivetrain.Tick(dt, Input, ForwardSpeed, DrivenWheelRpm());
+        ApplyToWheels(steering.Tick(dt, Input.Steer, ForwardSpeed * 3.6f));
+        UpdateLamps();
+    }
+
+    protected internal override void Update() => UpdateEngineSound();
+
+    /// <summary>Mean rpm of the driven wheels, positive rolling forward.</summary>
+    protected virtual float DrivenWheelRpm() => 0f;
+
+    protected virtual void ApplyToWheels(float steerAngle) { }
+
+    void UpdateLamps()
+    {
+        if (drivetrain.IsReverse != reverseLampsOn)
+        {
+            reverseLampsOn = drivetrain.IsReverse;
+            onReverseLamps.Invoke(reverseLampsOn);
+        }
+        if (drivetrain.IsBraking != brakeLampsOn)
+        {
+            brakeLampsOn = drivetrain.IsBraking;
+            onBrakeLamps.Invoke(brakeLampsOn);
+        }
+    }
+
+    void UpdateEngineSound()
+    {
+        if (!engineSound.Exists()) return;
+        var engine = drivetrain.engine;
+        if (engine.State == EngineState.Off)
+        {
+            if (engineSound!.IsPlaying) engineSound.Stop();
+            return;
+        }
+        if (!engineSound!.IsPlaying) engineSound.Play();
+        engineSound.Pitch = 0.5f + engine.Rpm / engine.maxRpm;
+        engineSound.Volume = 0.35f + 0.4f * drivetrain.Throttle;
     }
 }

@@ -1,0 +1,61 @@
+namespace Longhaul.Engine;
+
+/// <summary>
+/// An automatic gearbox with one reverse gear. It shifts up and down by engine rpm, with a short break in
+/// drive while a shift is in progress.
+/// </summary>
+public sealed class AutomaticGearbox
+{
+    public float[] ratios = [7.0f, 4.6f, 3.2f, 2.3f, 1.65f, 1.25f, 1.0f];
+    public float reverseRatio = 6.0f;
+    public float finalDrive = 4.1f;
+    public float upshiftRpm = 1850f;
+    public float downshiftRpm = 1050f;
+    public float shiftSeconds = 0.35f;
+
+    float shiftLeft;
+
+    /// <summary>-1 reverse, 1..n forward.</summary>
+    public int Gear { get; private set; } = 1;
+    public bool IsReverse => Gear < 0;
+    public bool IsShifting => shiftLeft > 0;
+
+    /// <summary>Overall ratio from engine to wheel, negative in reverse.</summary>
+    public float Ratio => (IsReverse ? -reverseRatio : ratios[Gear - 1]) * finalDrive;
+
+    /// <summary>The gear as the dashboard shows it.</summary>
+    public string Label => IsReverse ? "R" : Gear.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Puts the box in reverse or back in first; only the driving logic decides when that is allowed.</summary>
+    public void SelectReverse(bool reverse)
+    {
+        if (reverse == IsReverse) return;
+        Gear = reverse ? -1 : 1;
+        shiftLeft = shiftSeconds;
+    }
+
+    /// <summary>The engine rpm the wheels impose (wheel rpm is signed along the vehicle's forward).</summary>
+    public float EngineRpmFor(float wheelRpm) => wheelRpm * Ratio;
+
+    /// <summary>Advances a shift in progress and picks a new forward gear by engine rpm.</summary>
+    public void Tick(float dt, float engineRpm, float throttle)
+    {
+        if (shiftLeft > 0)
+        {
+            shiftLeft -= dt;
+            return;
+        }
+        if (IsReverse) return;
+        if (engineRpm > upshiftRpm && Gear < ratios.Length) Shift(Gear + 1);
+        else if (Gear > 1 && engineRpm < DownshiftRpm(throttle)) Shift(Gear - 1);
+    }
+
+    // Off the throttle the box holds its gear longer, so a truck rolling to a stop does not hunt.
+    float DownshiftRpm(float throttle) => throttle > 0.05f ? downshiftRpm : downshiftRpm * 0.75f;
+
+    void Shift(int gear)
+    {
+        Gear = gear;
+        shiftLeft = shiftSeconds;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Longhaul.Engine;
+
+/// <summary>What the driver asks for this step. Pedals and handbrake 0..1, steer -1 (left) .. 1 (right).</summary>
+public readonly record struct DriverInput(float ForwardPedal, float BackPedal, float Steer, float Handbrake)
+{
+    /// <summary>W/S/A/D or the arrows, Space for the handbrake, plus the gamepad; the stronger source wins.</summary>
+    public static DriverInput FromKeyboardAndPad(bool onScreenBrake = false)
+    {
+        float forward = Math.Max(Held(Key.W, Key.Up), Input.PadThrottle);
+        float back = Math.Max(Held(Key.S, Key.Down), Input.PadBrake);
+        float keySteer = Held(Key.D, Key.Right) - Held(Key.A, Key.Left);
+        float steer = MathF.Abs(Input.PadSteer) > MathF.Abs(keySteer) ? Input.PadSteer : keySteer;
+        float handbrake = Math.Max(Input.GetKey(Key.Space) ? 1f : 0f, onScreenBrake ? 1f : 0f);
+        return new DriverInput(Math.Clamp(forward, 0, 1), Math.Clamp(back, 0, 1), Math.Clamp(steer, -1, 1), handbrake);
+    }
+
+    static float Held(Key a, Key b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
+}

@@ -1,0 +1,58 @@
+namespace Longhaul.Engine;
+
+/// <summary>
+/// Engine, gearbox, fuel and pedals of one vehicle, free of physics: given the driver's input, the speed
+/// and the driven wheels' rpm, it works out the drive torque and the brake torque for this step.
+/// </summary>
+public sealed class Drivetrain
+{
+    public readonly VehicleEngine engine = new();
+    public readonly AutomaticGearbox gearbox = new();
+    public readonly FuelTank fuel = new();
+    public readonly Pedals pedals = new();
+
+    public float topSpeedKmh = 100f;
+    public float reverseTopSpeedKmh = 15f;
+    /// <summary>Share of the engine torque that reaches the wheels.</summary>
+    public float efficiency = 0.85f;
+    /// <summary>Brake torque of one wheel at full pedal, N·m.</summary>
+    public float maxBrakeTorque = 14000f;
+    public float handbrakeTorque = 30000f;
+    /// <summary>Light drag of a wheel with no pedal pressed (bearings, engine braking), N·m.</summary>
+    public float coastTorque = 250f;
+
+    /// <summary>Drive torque at the axle, summed over the driven wheels; negative drives backwards.</summary>
+    public float MotorTorque { get; private set; }
+    /// <summary>Service brake torque for every wheel.</summary>
+    public float BrakeTorque { get; private set; }
+    /// <summary>Extra brake torque for the handbraked wheels.</summary>
+    public float HandbrakeTorque { get; private set; }
+    public float Throttle { get; private set; }
+    /// <summary>The brake pedal is down (the brake lamps follow this).</summary>
+    public bool IsBraking { get; private set; }
+    public bool IsReverse => pedals.Reverse;
+
+    /// <param name="forwardSpeed">m/s along the vehicle's forward, negative when rolling back.</param>
+    /// <param name="drivenWheelRpm">Mean rpm of the driven wheels, positive rolling forward.</param>
+    public void Tick(float dt, DriverInput input, float forwardSpeed, float drivenWheelRpm)
+    {
+        var (throttle, brake) = pedals.Apply(input.ForwardPedal, input.BackPedal, forwardSpeed);
+        if (pedals.Reverse != gearbox.IsReverse) gearbox.SelectReverse(pedals.Reverse);
+
+        float limitKmh = pedals.Reverse ? reverseTopSpeedKmh : topSpeedKmh;
+        if (MathF.Abs(forwardSpeed) * 3.6f >= limitKmh) throttle = 0f;
+        Throttle = throttle;
+
+        float? imposedRpm = gearbox.IsShifting ? null : gearbox.EngineRpmFor(drivenWheelRpm);
+        engine.Tick(dt, throttle, imposedRpm, !fuel.IsEmpty);
+        if (engine.IsRunning) fuel.Burn(fuel.BurnRate(throttle, engine.Rpm, engine.idleRpm, engine.maxRpm) * dt);
+        gearbox.Tick(dt, engine.Rpm, throttle);
+
+        MotorTorque = gearbox.IsShifting ? 0f : engine.Torque(throttle) * gearbox.Ratio * efficiency;
+        IsBraking = brake > 0.1f;
+        // With no pedal at a standstill the truck holds itself, as an automatic with a hill holder does.
+        bool holding = throttle <= 0.01f && MathF.Abs(forwardSpeed) < pedals.stopSpeed;
+        BrakeTorque = holding ? maxBrakeTorque : brake * maxBrakeTorque + coastTorque;
+        HandbrakeTorque = input.Handbrake * handbrakeTorque;
+    }
+}

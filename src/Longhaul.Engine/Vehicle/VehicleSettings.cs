@@ -1,0 +1,12 @@
+namespace Longhaul.Engine;
+
+/// <summary>The vehicle package's settings shared by every vehicle of the run.</summary>
+public sealed class VehicleSettings
+{
+    public static VehicleSettings Instance { get; set; } = new();
+
+    /// <summary>The tick of the indicator lamps.</summary>
+    public AudioClip? indicatorClip = AudioClip.Tick();
+    /// <summary>Whether the dashboard shows on-screen driving controls (the brake button).</summary>
+    public bool useOnScreenControls = true;
+}

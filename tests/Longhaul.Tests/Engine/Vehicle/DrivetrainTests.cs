@@ -1,0 +1,162 @@
+using Longhaul.Engine;
+
+namespace Longhaul.Tests.Engine.Vehicle;
+
+public class DrivetrainTests
+{
+    [Theory]
+    [InlineData(300f, 0f)]      // below the curve
+    [InlineData(400f, 900f)]    // first point
+    [InlineData(700f, 1500f)]   // between 400/900 and 1000/2100
+    [InlineData(1200f, 2100f)]  // flat
+    [InlineData(2100f, 850f)]   // falling to the governor
+    [InlineData(2300f, 0f)]
+    [InlineData(2500f, 0f)]
+    public void Torque_curve_interpolates_between_points(float rpm, float torque) =>
+        Assert.Equal(torque, TorqueCurve.HeavyDiesel().Evaluate(rpm), 2);
+
+    [Fact]
+    public void Engine_starts_after_its_start_sequence_stalls_when_dry_and_will_not_start_empty()
+    {
+        var engine = new VehicleEngine { startSeconds = 1f };
+        engine.Toggle();
+        engine.Tick(0.9f, 0, null, hasFuel: true);
+        Assert.Equal(EngineState.Cranking, engine.State);
+        Assert.Equal(0f, engine.Torque(1f));
+        engine.Tick(0.2f, 0, null, hasFuel: true);
+        Assert.True(engine.IsRunning);
+        Assert.True(engine.Torque(1f) > 0);
+
+        engine.Tick(0.02f, 1, null, hasFuel: false);
+        Assert.Equal(EngineState.Off, engine.State);
+
+        engine.Toggle();
+        engine.Tick(1.5f, 0, null, hasFuel: false);
+        Assert.Equal(EngineState.Off, engine.State);
+
+        engine.Toggle();
+        engine.Toggle(); // a second press during cranking stops it
+        Assert.Equal(EngineState.Off, engine.State);
+    }
+
+    [Fact]
+    public void Engaged_engine_follows_the_wheels_between_idle_and_the_governor()
+    {
+        var engine = new VehicleEngine();
+        engine.Start();
+        engine.Tick(engine.startSeconds + 0.01f, 0, null, true);
+        engine.Tick(0.02f, 1, 100f, true);
+        Assert.Equal(engine.idleRpm, engine.Rpm);
+        engine.Tick(0.02f, 1, 1500f, true);
+        Assert.Equal(1500f, engine.Rpm);
+        engine.Tick(0.02f, 1, 9000f, true);
+        Assert.Equal(engine.maxRpm, engine.Rpm);
+    }
+
+    [Fact]
+    public void Gearbox_shifts_up_and_down_by_rpm_and_waits_out_each_shift()
+    {
+        var box = new AutomaticGearbox { shiftSeconds = 0.3f };
+        box.Tick(0.02f, 1900f, 1f);
+        Assert.Equal(2, box.Gear);
+        Assert.True(box.IsShifting);
+        box.Tick(0.2f, 1900f, 1f);
+        Assert.Equal(2, box.Gear); // still shifting
+        box.Tick(0.2f, 1900f, 1f);
+        box.Tick(0.02f, 1900f, 1f);
+        Assert.Equal(3, box.Gear);
+        box.Tick(0.5f, 1000f, 1f);
+        box.Tick(0.02f, 1000f, 1f);
+        Assert.Equal(2, box.Gear);
+
+        box.SelectReverse(true);
+        Assert.Equal(("R", true), (box.Label, box.Ratio < 0));
+        box.Tick(1f, 2200f, 1f);
+        box.Tick(0.02f, 2200f, 1f);
+        Assert.Equal(-1, box.Gear); // no automatic shifting in reverse
+    }
+
+    [Theory]
+    // forward pedal, back pedal, speed, was reverse → throttle, brake, reverse
+    [InlineData(1f, 0f, 0f, false, 1f, 0f, false)]
+    [InlineData(0f, 1f, 10f, false, 0f, 1f, false)]   // braking while moving does not reverse
+    [InlineData(0f, 1f, 0.2f, false, 1f, 0f, true)]   // held once stopped: reverse
+    [InlineData(1f, 1f, 0f, false, 1f, 1f, false)]    // both pedals: no change of direction
+    [InlineData(0f, 1f, -3f, true, 1f, 0f, true)]     // reversing drives with the back pedal
+    [InlineData(1f, 0f, -3f, true, 0f, 1f, true)]     // and brakes with the forward one
+    [InlineData(1f, 0f, -0.2f, true, 1f, 0f, false)]  // stopped: forward again
+    public void Pedals_select_reverse_only_at_a_standstill(float fwd, float back, float speed, bool wasReverse,
+        float throttle, float brake, bool reverse)
+    {
+        var pedals = new Pedals();
+        if (wasReverse) pedals.Apply(0, 1, 0);
+        Assert.Equal((throttle, brake), pedals.Apply(fwd, back, speed));
+        Assert.Equal(reverse, pedals.Reverse);
+    }
+
+    [Fact]
+    public void Fuel_burn_grows_with_throttle_and_rpm_and_never_goes_below_empty()
+    {
+        var tank = new FuelTank { capacity = 400, amount = 100 };
+        float idle = tank.BurnRate(0, 600, 600, 2200);
+        float revving = tank.BurnRate(0, 1800, 600, 2200);
+        float pulling = tank.BurnRate(1, 1800, 600, 2200);
+        Assert.True(idle > 0 && revving > idle && pulling > revving * 5);
+        Assert.Equal(0.25f, tank.Level);
+        tank.Burn(150);
+        Assert.True(tank.IsEmpty);
+        Assert.Equal(0f, tank.amount);
+    }
+
+    [Fact]
+    public void Drivetrain_drives_brakes_holds_and_reverses_from_the_pedals()
+    {
+        var dt = new Drivetrain();
+        dt.engine.Start();
+        dt.Tick(2f, default, 0, 0);
+        Assert.True(dt.engine.IsRunning);
+        Assert.True(dt.BrakeTorque >= dt.maxBrakeTorque); // held at a standstill
+
+        dt.Tick(0.02f, new DriverInput(1, 0, 0, 0), 0, 0);
+        Assert.True(dt.MotorTorque > 0);
+        Assert.True(dt.BrakeTorque < dt.maxBrakeTorque);
+
+        dt.Tick(0.02f, new DriverInput(1, 0, 0, 0), 100 / 3.6f, 0);
+        Assert.Equal(0f, dt.Throttle); // governed at the top speed
+
+        dt.Tick(0.02f, new DriverInput(0, 1, 0, 0), 0, 0);
+        Assert.True(dt.IsReverse);
+        dt.Tick(1f, new DriverInput(0, 1, 0, 0), -0.1f, 0);
+        dt.Tick(0.02f, new DriverInput(0, 1, 0, 0), -1f, -20f);
+        Assert.True(dt.MotorTorque < 0);
+        Assert.False(dt.IsBraking);
+
+        dt.fuel.amount = 0;
+        dt.Tick(0.02f, new DriverInput(0, 1, 0, 0), -1f, -20f);
+        Assert.Equal(0f, dt.MotorTorque);
+        Assert.False(dt.engine.IsRunning);
+    }
+
+    [Fact]
+    public void Controller_tells_the_lamps_only_when_braking_or_reversing_starts_and_stops()
+    {
+        using var host = TestHost.Create(0.02f);
+        var obj = new GameObject("Cavalo");
+        var vc = obj.AddComponent(new VehicleController { canControl = false });
+        var calls = new List<string>();
+        vc.onReverseLamps.AddPersistent(on => calls.Add("re " + on));
+        vc.onBrakeLamps.AddPersistent(on => calls.Add("freio " + on));
+        World.Current!.AddRoot(obj);
+
+        vc.Input = new DriverInput(0, 1, 0, 0); // stopped: the back pedal selects reverse
+        host.Step(5);
+        vc.Input = new DriverInput(1, 0, 0, 0); // stopped again: forward
+        host.Step(5);
+        Assert.Equal(["re True", "re False"], calls);
+
+        calls.Clear();
+        vc.Input = default;
+        host.Step();
+        Assert.Empty(calls);
+    }
+}
