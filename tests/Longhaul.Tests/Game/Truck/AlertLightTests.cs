@@ -3,7 +3,7 @@ using Longhaul.Game;
 using Longhaul.Tests.Engine;
 using static Longhaul.Game.AlertLight;
 
-namespace Longhaul.Tests.Game.Truck;
+namespace Longhaul.Tests.Game.Trucks; // not "Truck": that would hide the Truck component in sibling namespaces
 
 public class AlertLightTests
 {

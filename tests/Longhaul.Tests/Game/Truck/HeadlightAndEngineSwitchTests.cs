@@ -2,7 +2,7 @@ using Longhaul.Engine;
 using Longhaul.Game;
 using Longhaul.Tests.Engine;
 
-namespace Longhaul.Tests.Game.Truck;
+namespace Longhaul.Tests.Game.Trucks; // not "Truck": that would hide the Truck component in sibling namespaces
 
 public class HeadlightAndEngineSwitchTests
 {
