@@ -31,6 +31,7 @@ public static class Ui
     {
         var input = Control<TextInput>(nameof(SetText), path);
         if (input is null) return false;
+        UiSystem.Blur(input);
         input.Text = text;
         input.EndEdit();
         return true;

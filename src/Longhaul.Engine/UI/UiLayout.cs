@@ -24,6 +24,25 @@ public static class UiLayout
         return rect;
     }
 
+    /// <summary>
+    /// Every shown UI object in the order to draw it: canvases by sort order, each object before its
+    /// children, siblings in order. Hit-testing assumes this order (what is drawn later lies on top);
+    /// an open dropdown's list is drawn after all of it.
+    /// </summary>
+    public static List<GameObject> DrawOrder()
+    {
+        var order = new List<GameObject>();
+        foreach (var canvas in Canvas.Active()) AddShown(canvas.GameObject, order, isRoot: true);
+        return order;
+    }
+
+    static void AddShown(GameObject obj, List<GameObject> into, bool isRoot)
+    {
+        if (!obj.ActiveSelf || (!isRoot && obj.GetComponent<Canvas>() is not null)) return;
+        into.Add(obj);
+        foreach (var child in obj.Transform.Children) AddShown(child.GameObject, into, isRoot: false);
+    }
+
     /// <summary>Screen pixels per canvas unit for this object (1 outside any canvas).</summary>
     public static float ScaleOf(GameObject obj) => obj.GetComponentInParent<Canvas>()?.Scale ?? 1f;
 

@@ -41,6 +41,12 @@ public static class UiSystem
         before?.EndEdit();
     }
 
+    /// <summary>Takes the keyboard from <paramref name="input"/> without ending its edit (the caller does).</summary>
+    internal static void Blur(TextInput input)
+    {
+        if (focused == input) focused = null;
+    }
+
     internal static void Process()
     {
         var current = World.Current;
