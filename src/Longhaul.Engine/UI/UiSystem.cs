@@ -75,7 +75,7 @@ public static class UiSystem
         else if (held) Drag(point);
         if (up) PointerUp(handler);
 
-        if (Input.MouseWheel != 0) hit?.GetComponentInParent<ScrollView>()?.Scroll(Input.MouseWheel);
+        if (Input.MouseWheel != 0 && hit is not null) ScrollViewOver(hit)?.Scroll(Input.MouseWheel);
         Keyboard();
     }
 
@@ -126,6 +126,13 @@ public static class UiSystem
                 if (c.IsAlive && c.Enabled && c is Selectable or TouchPad) return c;
             if (t.GameObject.GetComponent<Canvas>() is not null) break;
         }
+        return null;
+    }
+
+    static ScrollView? ScrollViewOver(GameObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<ScrollView>() is { Enabled: true } view) return view;
         return null;
     }
 
