@@ -1,14 +1,103 @@
 namespace Longhaul.Engine;
 
 /// <summary>
-/// Asset records by resource path, read from JSON files under the content's assets/Resources folder.
-/// Sprite and template fields hold names resolved through <see cref="Sprites"/> and <see cref="Templates"/>.
+/// Asset records by resource path, read from JSON files under <see cref="Root"/> (the content's
+/// assets/Resources folder). Each file names its record type, registered by the game with
+/// <see cref="RegisterType{T}"/>. Sprite and template fields hold names resolved through
+/// <see cref="Sprites"/> and <see cref="Templates"/>. A loaded record is kept for the run.
 /// </summary>
 public static partial class Assets
 {
-    /// <summary>One record by exact path without extension ("TruckData/UserState"); null when missing or of another type.</summary>
-    public static T? Load<T>(string path) where T : AssetRecord => throw new NotImplementedException();
+    static readonly Dictionary<string, Type> types = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, AssetRecord> loaded = new(StringComparer.Ordinal);
+
+    public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
+
+    public static AssetLibrary<Sprite> Sprites { get; } = new();
+    public static AssetLibrary<Template> Templates { get; } = new();
+
+    /// <summary>Lets data files say "type": <paramref name="typeName"/> (the class name when omitted).</summary>
+    public static void RegisterType<T>(string? typeName = null) where T : AssetRecord, new()
+    {
+        typeName ??= typeof(T).Name;
+        if (types.TryGetValue(typeName, out var known) && known != typeof(T))
+            throw new InvalidOperationException($"asset type '{typeName}' is already {known.FullName}");
+        types[typeName] = typeof(T);
+    }
+
+    /// <summary>
+    /// One record by exact path without extension ("TruckData/UserState"); null when missing or of another type.
+    /// A bad file throws <see cref="AssetLoadException"/> naming the file and the field.
+    /// </summary>
+    public static T? Load<T>(string path) where T : AssetRecord => LoadRecord(Normalize(path)) as T;
 
     /// <summary>Every record of type <typeparamref name="T"/> directly under <paramref name="folder"/>, sorted by name.</summary>
-    public static T[] LoadAll<T>(string folder) where T : AssetRecord => throw new NotImplementedException();
+    public static T[] LoadAll<T>(string folder) where T : AssetRecord
+    {
+        folder = Normalize(folder);
+        var dir = Path.Combine(Root, folder);
+        if (!Directory.Exists(dir)) return [];
+        return Directory.GetFiles(dir, "*.json")
+            .Where(f => Path.GetExtension(f) == ".json")
+            .Select(Path.GetFileNameWithoutExtension)
+            .Order(StringComparer.Ordinal)
+            .Select(name => LoadRecord(folder.Length == 0 ? name! : $"{folder}/{name}"))
+            .OfType<T>()
+            .ToArray();
+    }
+
+    /// <summary>Forgets every loaded record; the next load reads the files again.</summary>
+    public static void Unload() => loaded.Clear();
+
+    /// <summary>Reads every data file under <see cref="Root"/> and returns all problems as "file: where: message".</summary>
+    public static IReadOnlyList<string> CheckAll()
+    {
+        if (!Directory.Exists(Root)) return [$"{Root}: asset folder not found"];
+        var problems = new List<string>();
+        var files = Directory.GetFiles(Root, "*.json", SearchOption.AllDirectories)
+            .Where(f => Path.GetExtension(f) == ".json")
+            .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            var errors = new AssetErrors(file);
+            Read(file, errors);
+            problems.AddRange(errors.Lines);
+        }
+        return problems;
+    }
+
+    static AssetRecord? LoadRecord(string path)
+    {
+        if (loaded.TryGetValue(path, out var cached)) return cached;
+        var file = path + ".json";
+        if (!File.Exists(Path.Combine(Root, file))) return null;
+        var errors = new AssetErrors(file);
+        var record = Read(file, errors);
+        if (record is null)
+        {
+            var refused = new AssetLoadException(errors.Lines);
+            Log.Error(refused.Message);
+            throw refused;
+        }
+        loaded[path] = record;
+        return record;
+    }
+
+    static AssetRecord? Read(string file, AssetErrors errors)
+    {
+        byte[] json;
+        try
+        {
+            json = File.ReadAllBytes(Path.Combine(Root, file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add("file", $"cannot read: {e.Message}");
+            return null;
+        }
+        return AssetReader.Read(json, Path.GetFileNameWithoutExtension(file), types, errors);
+    }
+
+    static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 }

@@ -13,5 +13,7 @@ public static class Prefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static T GetJson<T>(string key, T fallback) => Store.GetJson(key, fallback);
+    public static void SetJson<T>(string key, T value) => Store.SetJson(key, value);
     public static void Save() => Store.Flush();
 }

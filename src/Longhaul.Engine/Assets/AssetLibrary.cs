@@ -1,0 +1,20 @@
+namespace Longhaul.Engine;
+
+/// <summary>Things that data files name (sprites, templates), registered by the content under those names.</summary>
+public sealed class AssetLibrary<T> where T : class
+{
+    readonly Dictionary<string, T> items = new(StringComparer.Ordinal);
+
+    /// <summary>Adds or replaces the item of that name.</summary>
+    public void Register(string name, T item) => items[name] = item;
+
+    public bool TryGet(string name, out T item) => items.TryGetValue(name, out item!);
+
+    public T? Get(string name) => items.GetValueOrDefault(name);
+
+    public bool Contains(string name) => items.ContainsKey(name);
+
+    public IEnumerable<string> Names => items.Keys;
+
+    public void Clear() => items.Clear();
+}

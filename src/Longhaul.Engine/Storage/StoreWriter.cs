@@ -1,0 +1,96 @@
+using System.Diagnostics;
+
+namespace Longhaul.Engine;
+
+/// <summary>
+/// Puts the store's changes on disk off the frame: a signal wakes a background thread that gathers
+/// changes for a moment and writes them. One write at a time (the caller's <see cref="WriteNow"/> and the
+/// thread share a lock). A failing write warns once, and is retried after pauses that grow to half a minute.
+/// </summary>
+sealed class StoreWriter(Func<long> write, Func<long> changes)
+{
+    static readonly TimeSpan Gather = TimeSpan.FromMilliseconds(250);
+    static readonly TimeSpan FirstPause = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan LongestPause = TimeSpan.FromSeconds(30);
+
+    readonly object gate = new();
+    readonly object diskGate = new();
+    Thread? thread;
+    bool signalled, stopping;
+    long written;
+    int failures;
+    long retryAt;
+
+    public void Signal()
+    {
+        lock (gate)
+        {
+            signalled = true;
+            if (thread is null && !stopping)
+            {
+                thread = new Thread(Run) { IsBackground = true, Name = "settings store writer" };
+                thread.Start();
+            }
+            Monitor.Pulse(gate);
+        }
+    }
+
+    /// <summary>Writes pending changes now; while writes are failing, only when <paramref name="force"/>d.</summary>
+    public void WriteNow(bool force)
+    {
+        lock (diskGate)
+        {
+            if (changes() == written) return;
+            if (!force && Stopwatch.GetTimestamp() < Volatile.Read(ref retryAt)) return;
+            try
+            {
+                written = write();
+                if (failures > 0) Log.Info("settings store: writing works again");
+                failures = 0;
+                Volatile.Write(ref retryAt, 0);
+            }
+            catch (Exception e)
+            {
+                // The old file is untouched and the values stay in memory for the next try.
+                if (failures == 0) Log.Warning($"settings store: cannot write ({e.Message}); keeping settings in memory");
+                failures++;
+                var pause = TimeSpan.FromTicks(Math.Min(FirstPause.Ticks << Math.Min(failures - 1, 10), LongestPause.Ticks));
+                Volatile.Write(ref retryAt, Stopwatch.GetTimestamp() + (long)(pause.TotalSeconds * Stopwatch.Frequency));
+            }
+        }
+    }
+
+    /// <summary>Ends the thread, then writes what is pending one last time.</summary>
+    public void Stop()
+    {
+        lock (gate)
+        {
+            stopping = true;
+            Monitor.Pulse(gate);
+        }
+        thread?.Join();
+        WriteNow(force: true);
+    }
+
+    void Run()
+    {
+        while (true)
+        {
+            lock (gate)
+            {
+                while (!signalled && !stopping) Monitor.Wait(gate);
+                long until = Math.Max(Stopwatch.GetTimestamp() + (long)(Gather.TotalSeconds * Stopwatch.Frequency), Volatile.Read(ref retryAt));
+                while (!stopping && Stopwatch.GetTimestamp() < until)
+                    Monitor.Wait(gate, Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), until));
+                if (stopping) return;
+                signalled = false;
+            }
+            WriteNow(force: false);
+            lock (diskGate)
+            {
+                if (changes() != written)
+                    lock (gate) signalled = true;
+            }
+        }
+    }
+}
