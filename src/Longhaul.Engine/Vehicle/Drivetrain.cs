@@ -36,7 +36,8 @@ public sealed class Drivetrain
     /// <param name="drivenWheelRpm">Mean rpm of the driven wheels, positive rolling forward.</param>
     public void Tick(float dt, DriverInput input, float forwardSpeed, float drivenWheelRpm)
     {
-        var (throttle, brake) = pedals.Apply(input.ForwardPedal, input.BackPedal, forwardSpeed);
+        var (throttle, pedalBrake) = pedals.Apply(input.ForwardPedal, input.BackPedal, forwardSpeed);
+        float brake = Math.Max(pedalBrake, input.Brake);
         if (pedals.Reverse != gearbox.IsReverse) gearbox.SelectReverse(pedals.Reverse);
 
         float limitKmh = pedals.Reverse ? reverseTopSpeedKmh : topSpeedKmh;
