@@ -5,7 +5,8 @@ namespace Longhaul.Engine;
 
 /// <summary>
 /// Small records stored as compact JSON text in string values: public fields and properties under their
-/// declared names, no white space. Reading ignores unknown members and leaves missing ones at their defaults.
+/// declared names, no white space; colours as {"r":..,"g":..,"b":..,"a":..}. Reading ignores unknown members
+/// and leaves missing ones at their defaults.
 /// </summary>
 public static class StoreJson
 {
@@ -14,6 +15,7 @@ public static class StoreJson
         IncludeFields = true,
         WriteIndented = false,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Converters = { new ColorJson() },
     };
 
     public static void SetJson<T>(this SettingsStore store, string key, T value) => store.SetString(key, ToJson(value));
