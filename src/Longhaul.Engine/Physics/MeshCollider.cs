@@ -1,0 +1,65 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Longhaul.Engine;
+
+/// <summary>
+/// Static ground and road surfaces from triangles. A triangle (a, b, c) is solid on the side its normal
+/// (b − a) × (c − a) points to, and lets things through from behind; <see cref="DoubleSided"/> makes both
+/// sides solid. On a rigid body the mesh adds no mass.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    Vector3[] vertices = [];
+    int[] indices = [];
+    bool doubleSided;
+
+    public IReadOnlyList<Vector3> Vertices => vertices;
+    public IReadOnlyList<int> Indices => indices;
+    public int TriangleCount => indices.Length / 3;
+
+    public bool DoubleSided
+    {
+        get => doubleSided;
+        set { if (doubleSided == value) return; doubleSided = value; Changed(); }
+    }
+
+    /// <summary>Replaces the triangles (three indices per triangle); refuses indices outside the vertex list.</summary>
+    public void SetMesh(Vector3[] meshVertices, int[] triangleIndices)
+    {
+        if (triangleIndices.Length % 3 != 0)
+            throw new ArgumentException($"the index count {triangleIndices.Length} is not a multiple of 3", nameof(triangleIndices));
+        foreach (int i in triangleIndices)
+            if ((uint)i >= (uint)meshVertices.Length)
+                throw new ArgumentException($"index {i} is outside the {meshVertices.Length} vertices", nameof(triangleIndices));
+        vertices = (Vector3[])meshVertices.Clone();
+        indices = (int[])triangleIndices.Clone();
+        Changed();
+    }
+
+    internal override bool HasVolume => false;
+
+    internal override void BuildShapes(List<RigidBodyShape> into, in ShapePose pose)
+    {
+        if (indices.Length == 0) return;
+        var placed = new JVector[vertices.Length];
+        for (int i = 0; i < vertices.Length; i++) placed[i] = pose.Apply(vertices[i] + Center);
+        AddTriangles(into, placed, indices);
+        if (!doubleSided) return;
+        var flipped = new int[indices.Length];
+        for (int i = 0; i < indices.Length; i += 3)
+        {
+            flipped[i] = indices[i];
+            flipped[i + 1] = indices[i + 2];
+            flipped[i + 2] = indices[i + 1];
+        }
+        AddTriangles(into, placed, flipped);
+    }
+
+    static void AddTriangles(List<RigidBodyShape> into, JVector[] placed, int[] tris)
+    {
+        var mesh = new TriangleMesh(placed, tris, ignoreDegenerated: true);
+        into.AddRange(TriangleShape.CreateAllShapes(mesh));
+    }
+}
