@@ -38,6 +38,14 @@ public sealed class MeshCollider : Collider
         Changed();
     }
 
+    /// <summary>Takes the triangles of every sub-mesh of a rendering mesh (same winding convention).</summary>
+    public void SetMesh(Mesh mesh)
+    {
+        var all = new List<int>();
+        for (int i = 0; i < mesh.SubMeshCount; i++) all.AddRange(mesh.GetTriangles(i).ToArray());
+        SetMesh(mesh.Vertices.ToArray(), all.ToArray());
+    }
+
     internal override bool HasVolume => false;
 
     internal override void BuildShapes(List<RigidBodyShape> into, in ShapePose pose)
