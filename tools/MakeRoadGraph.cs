@@ -113,7 +113,7 @@ sealed class Graph
 
     public string ToJson()
     {
-        var text = new StringBuilder("{\n  \"points\": [\n");
+        var text = new StringBuilder("{\n  \"type\": \"RoadGraph\",\n  \"points\": [\n");
         for (int i = 0; i < points.Count; i++)
         {
             var n = string.Join(", ", neighbours[i]);

@@ -1,3 +1,4 @@
+using Longhaul.Engine;
 using Longhaul.Game;
 
 namespace Longhaul.Tests.Content;
@@ -7,22 +8,22 @@ public class RoadDataTests
     public static TheoryData<string> RoadFiles()
     {
         var data = new TheoryData<string>();
-        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "Roads"), "*.json"))
-            data.Add(Path.GetFileName(file));
+        foreach (var file in Directory.GetFiles(Path.Combine(Assets.Root, "Roads"), "*.json"))
+            data.Add("Roads/" + Path.GetFileNameWithoutExtension(file));
         return data;
     }
 
     /// <summary>Every road leads somewhere and back: from any point every other can be reached, so any job has a route.</summary>
     [Theory]
     [MemberData(nameof(RoadFiles))]
-    public void EveryWorldsRoadsAreValidAndConnectedBothWays(string file)
+    public void EveryWorldsRoadsLoadAndConnectBothWays(string path)
     {
-        var errors = new List<string>();
-        var points = RoadGraphFile.Parse(file, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "Roads", file)), errors);
-        Assert.Empty(errors);
+        Assets.RegisterType<RoadGraph>();
+        Assets.Unload();
+        var points = Assets.Load<RoadGraph>(path)!.ToPath();
 
-        var backwards = points!.Select(_ => new List<int>()).ToArray();
-        for (int i = 0; i < points!.Count; i++)
+        var backwards = points.Select(_ => new List<int>()).ToArray();
+        for (int i = 0; i < points.Count; i++)
             foreach (int n in points[i].neighbours) backwards[n].Add(i);
         Assert.Equal(points.Count, Reachable(i => points[i].neighbours.Select(n => (int)n)));
         Assert.Equal(points.Count, Reachable(i => backwards[i]));

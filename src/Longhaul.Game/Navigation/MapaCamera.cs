@@ -1,0 +1,72 @@
+using System.Numerics;
+using Longhaul.Engine;
+
+namespace Longhaul.Game;
+
+/// <summary>
+/// The map camera: looks straight down on the map plane with north up. As the minimap it follows the
+/// truck; the M key opens the large map of the whole road network and closes it again. Line widths and
+/// the marker grow with the view so they stay readable at either scale.
+/// </summary>
+public sealed class MapaCamera : Component
+{
+    /// <summary>The layer of what only the map shows (roads, route, marker); other cameras leave it out.</summary>
+    public const int MapLayer = 8;
+
+    public Camera? cam;
+    /// <summary>The HUD picture that shows what the camera renders.</summary>
+    public UiRect? painel;
+    public Transform? marcador;
+    /// <summary>Lines drawn on the map (route, roads); their editor widths are for the minimap.</summary>
+    public LineRenderer[] linhas = [];
+
+    public Key tecla = Key.M;
+    /// <summary>Half the height of the world seen on the minimap and on the large map.</summary>
+    public float miniTamanho = 150f;
+    public float grandeTamanho = 2600f;
+    /// <summary>World (x, z) at the centre of the large map.</summary>
+    public Vector2 grandeCentro;
+    public float altura = 500f;
+    public Vector2 miniPosicao = new(-16, 16);
+    public Vector2 miniPainel = new(240, 240);
+    public Vector2 grandePainel = new(660, 660);
+
+    float[] larguras = [];
+    Vector3 escalaMarcador = Vector3.One;
+
+    public bool Grande { get; private set; }
+
+    protected override void Awake()
+    {
+        larguras = linhas.Select(l => l.Width).ToArray();
+        if (marcador is not null) escalaMarcador = marcador.LocalScale;
+        Mostrar(false);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(tecla)) Mostrar(!Grande);
+    }
+
+    protected override void LateUpdate()
+    {
+        var centro = Grande ? grandeCentro : Truck.Current is { } truck ? new Vector2(truck.Transform.Position.X, truck.Transform.Position.Z) : (Vector2?)null;
+        if (centro is { } c) Transform.Position = new Vector3(c.X, altura, c.Y);
+    }
+
+    /// <summary>Switches between the minimap (false) and the large map (true).</summary>
+    public void Mostrar(bool grande)
+    {
+        Grande = grande;
+        float size = grande ? grandeTamanho : miniTamanho;
+        float scale = size / miniTamanho;
+        if (cam is not null) cam.OrthographicSize = size;
+        for (int i = 0; i < linhas.Length; i++) linhas[i].Width = larguras[i] * scale;
+        if (marcador is not null) marcador.LocalScale = escalaMarcador * scale;
+        if (painel is not null)
+        {
+            if (grande) painel.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, grandePainel);
+            else painel.Anchor(new Vector2(1, 0), miniPosicao, miniPainel);
+        }
+    }
+}
