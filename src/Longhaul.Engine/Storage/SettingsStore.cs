@@ -4,6 +4,7 @@ namespace Longhaul.Engine;
 /// The persistent key-value store: ints, floats and strings by key. Reads and writes touch only memory;
 /// a background writer puts changes on disk within a second (see <see cref="StoreFiles"/> for how a
 /// crash is survived), and <see cref="Flush"/> writes at once. A null folder keeps everything in memory.
+/// Floats come back with the same bits, NaN and the infinities included (any NaN comes back as <see cref="float.NaN"/>).
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {

@@ -17,6 +17,7 @@ sealed class StoreWriter(Func<long> write, Func<long> changes)
     readonly object diskGate = new();
     Thread? thread;
     bool signalled, stopping;
+    long signalledAt;
     long written;
     int failures;
     long retryAt;
@@ -25,7 +26,7 @@ sealed class StoreWriter(Func<long> write, Func<long> changes)
     {
         lock (gate)
         {
-            signalled = true;
+            MarkSignalled();
             if (thread is null && !stopping)
             {
                 thread = new Thread(Run) { IsBackground = true, Name = "settings store writer" };
@@ -72,6 +73,13 @@ sealed class StoreWriter(Func<long> write, Func<long> changes)
         WriteNow(force: true);
     }
 
+    void MarkSignalled()
+    {
+        if (signalled) return;
+        signalled = true;
+        signalledAt = Stopwatch.GetTimestamp();
+    }
+
     void Run()
     {
         while (true)
@@ -79,7 +87,8 @@ sealed class StoreWriter(Func<long> write, Func<long> changes)
             lock (gate)
             {
                 while (!signalled && !stopping) Monitor.Wait(gate);
-                long until = Math.Max(Stopwatch.GetTimestamp() + (long)(Gather.TotalSeconds * Stopwatch.Frequency), Volatile.Read(ref retryAt));
+                // Changes that came in during the last write have already waited; they go out at once.
+                long until = Math.Max(signalledAt + (long)(Gather.TotalSeconds * Stopwatch.Frequency), Volatile.Read(ref retryAt));
                 while (!stopping && Stopwatch.GetTimestamp() < until)
                     Monitor.Wait(gate, Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), until));
                 if (stopping) return;
@@ -89,7 +98,7 @@ sealed class StoreWriter(Func<long> write, Func<long> changes)
             lock (diskGate)
             {
                 if (changes() != written)
-                    lock (gate) signalled = true;
+                    lock (gate) MarkSignalled();
             }
         }
     }
