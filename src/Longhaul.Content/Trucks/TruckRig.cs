@@ -1,0 +1,54 @@
+using System.Numerics;
+using Longhaul.Engine;
+using Longhaul.Game;
+
+namespace Longhaul.Content;
+
+/// <summary>The parts every truck shares: controller, engine sound, game component, lamps, chassis and wheels.</summary>
+static class TruckRig
+{
+    static readonly AudioClip Drone = AudioClip.EngineDrone();
+
+    public const float WheelRadius = 0.52f;
+    const float WheelWidth = 0.36f;
+    const float Track = 1.0f;
+
+    public static Truck Components(GameObject root, TruckType type)
+    {
+        root.Tag = "Player";
+        var controller = root.AddComponent<VehicleController>();
+        var sound = new GameObject("EngineSound", root.Transform).AddComponent<AudioSource>();
+        sound.Clip = Drone;
+        sound.Loop = true;
+        sound.PlayOnAwake = true;
+        sound.Volume = 0.6f;
+        var truck = root.AddComponent<Truck>();
+        truck.tType = type;
+        truck.truck_cc = controller;
+        truck.alertLight = root.AddComponent<AlertLight>();
+        return truck;
+    }
+
+    public static void Chassis(Transform root, TruckPaint paint, float length, float centreZ)
+    {
+        foreach (float side in (float[])[-1f, 1f])
+            TruckParts.Box(root, side < 0 ? "Rail_L" : "Rail_R", new Vector3(0.2f, 0.3f, length), new Vector3(side * 0.45f, 0.85f, centreZ), paint.Chassis);
+    }
+
+    /// <summary>One front axle and the rear axles (twin tyres at the back), under "Wheels".</summary>
+    public static void Wheels(Transform root, TruckPaint paint, float frontZ, float rearZ, int rearAxles)
+    {
+        var wheels = TruckParts.Group(root, "Wheels");
+        var y = WheelRadius;
+        TruckParts.Wheel(wheels.Transform, "FL", new Vector3(-Track - 0.05f, y, frontZ), WheelRadius, WheelWidth, paint);
+        TruckParts.Wheel(wheels.Transform, "FR", new Vector3(Track + 0.05f, y, frontZ), WheelRadius, WheelWidth, paint);
+        for (int axle = 0; axle < rearAxles; axle++)
+        {
+            float z = rearZ - axle * 1.3f;
+            string suffix = axle == 0 ? "" : (axle + 1).ToString();
+            TruckParts.Wheel(wheels.Transform, "RL" + suffix, new Vector3(-Track - 0.05f, y, z), WheelRadius, WheelWidth * 1.6f, paint);
+            TruckParts.Wheel(wheels.Transform, "RR" + suffix, new Vector3(Track + 0.05f, y, z), WheelRadius, WheelWidth * 1.6f, paint);
+            TruckParts.Box(root, "Fender" + (axle + 1), new Vector3(2.5f, 0.06f, 1.2f), new Vector3(0, WheelRadius * 2 + 0.08f, z), paint.Chassis);
+        }
+    }
+}
