@@ -1,0 +1,126 @@
+using Longhaul.Engine;
+
+namespace Longhaul.Game;
+
+/// <summary>
+/// The dealership: shows one catalogue entry at a time as a silent truck on the display spot, browses
+/// left and right, and offers one action for the browsed entry: buy, select, follow a link, or nothing.
+/// </summary>
+public sealed class SelectTruck : Component
+{
+    public Canvas? noMoney;
+    public Transform? summon;
+    public Truck? truck;
+    public Button? e;
+    public Button? l;
+    public Button? r;
+    public Button? btn;
+    public int x;
+
+    public Data data => Data.Instance;
+    public UserState us => UserState.Instance;
+
+    TruckItem Entry => data.truck[x];
+
+    protected override void Start()
+    {
+        data.LoadTrucks();
+        if (data.truck.Length == 0)
+        {
+            Log.Error("Nenhum caminhão no catálogo");
+            return;
+        }
+        var selected = data.SelectedTruck();
+        x = Math.Max(0, Array.IndexOf(data.truck, selected));
+        Summon(selected);
+        e?.onClick.AddListener(Exit);
+        l?.onClick.AddListener(Left);
+        r?.onClick.AddListener(Right);
+        UpdateBtn();
+    }
+
+    public void OpenPanel()
+    {
+        x = Math.Max(0, Array.IndexOf(data.truck, data.SelectedTruck()));
+        UpdateBtn();
+    }
+
+    public void Left()
+    {
+        x--;
+        if (x < 0) x = data.truck.Length - 1;
+        Summon(Entry);
+        UpdateBtn();
+    }
+
+    public void Right()
+    {
+        x++;
+        if (x >= data.truck.Length) x = 0;
+        Summon(Entry);
+        UpdateBtn();
+    }
+
+    public void UpdateBtn()
+    {
+        if (btn is null) return;
+        btn.onClick.RemoveAllListeners();
+        var entry = Entry;
+        var selected = data.SelectedTruck();
+        string label;
+        if (entry.Unlocked && selected is not null && entry.Name == selected.Name)
+            label = "SELECIONADO";
+        else if (!entry.Unlocked && !entry.Social)
+        {
+            label = "COMPRAR R$" + entry.Value.ToString(GameCulture.Current);
+            if (us.money() >= entry.Value) btn.onClick.AddListener(Buy);
+        }
+        else if (entry.Unlocked)
+        {
+            label = "SELECIONAR";
+            btn.onClick.AddListener(Select);
+        }
+        else
+        {
+            label = "SEGUIR";
+            string link = entry.SocialLink;
+            btn.onClick.AddListener(() => Social(link));
+        }
+        if (btn.Label is { } text) text.Value = label;
+    }
+
+    public void Buy()
+    {
+        var entry = Entry;
+        if (us.money() < entry.Value) return;
+        if (!entry.Social) us.SetMoney(-entry.Value);
+        entry.Unlocked = true;
+        entry.Save();
+        UpdateBtn();
+    }
+
+    public void Select()
+    {
+        data.SetSelectedTruck(Entry);
+        UpdateBtn();
+    }
+
+    /// <summary>Opens the link, then unlocks the entry free of charge (if the balance covers its value).</summary>
+    public void Social(string url)
+    {
+        LinkOpener.Open(url);
+        Buy();
+    }
+
+    public void Exit() => Summon(data.SelectedTruck());
+
+    public void Summon(TruckItem? item)
+    {
+        if (truck.Exists()) Destroy(truck!.GameObject);
+        truck = null;
+        if (item?.Truck is null || summon is null) return;
+        var copy = item.Truck.Spawn(summon.Position, summon.Rotation);
+        truck = copy.GetComponent<Truck>();
+        copy.GetComponent<VehicleController>()?.Mute();
+    }
+}
