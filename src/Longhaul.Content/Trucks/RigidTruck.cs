@@ -28,7 +28,7 @@ static class RigidTruck
         TruckCab.Build(t, paint, FrontZ, 1.9f, 2.1f, model.Sleeper);
         Bed(t, paint);
         TruckRig.Wheels(t, paint, 2.55f, -1.9f, model.RearAxles);
-        TruckLamps.Build(t, paint, FrontZ + 0.1f, BedCentreZ - BedLength / 2 - 0.05f, 1.15f, 0.95f, 1.25f);
+        TruckLamps.Wire(truck, TruckLamps.Build(t, paint, FrontZ + 0.1f, BedCentreZ - BedLength / 2 - 0.05f, 1.15f, 0.95f, 1.25f));
         truck.tocos = Cargo(t, paint);
     }
 

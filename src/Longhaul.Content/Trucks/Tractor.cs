@@ -28,6 +28,6 @@ static class Tractor
         var attach = TruckParts.Cylinder(t, "Attach", 0.45f, 0.12f, new Vector3(0, 1.16f, -1.6f - (model.RearAxles - 1) * 0.65f), Quaternion.Identity, paint.Hub);
         truck.attach = attach.Transform;
         TruckRig.Wheels(t, paint, 1.7f, -1.6f, model.RearAxles);
-        TruckLamps.Build(t, paint, FrontZ + 0.12f, rearEnd - 0.05f, 1.15f, 0.95f, 1.1f);
+        TruckLamps.Wire(truck, TruckLamps.Build(t, paint, FrontZ + 0.12f, rearEnd - 0.05f, 1.15f, 0.95f, 1.1f));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longhaul.Engine;
+using Longhaul.Game;
 
 namespace Longhaul.Content;
 
@@ -10,7 +11,7 @@ namespace Longhaul.Content;
 /// </summary>
 static class TruckLamps
 {
-    public static void Build(Transform root, TruckPaint paint, float frontZ, float rearZ, float headY, float rearY, float halfWidth)
+    public static Lamps Build(Transform root, TruckPaint paint, float frontZ, float rearZ, float headY, float rearY, float halfWidth)
     {
         var lenses = TruckParts.Group(root, "Lenses");
         var lights = TruckParts.Group(root, "Lights");
@@ -53,6 +54,21 @@ static class TruckLamps
             TruckParts.Box(indicator.Transform, "Tras", small, new Vector3(side * (halfWidth - 0.05f), rearY, rearZ - ahead), amber);
         }
         foreach (var l in new[] { head, brake, reverse, left, right }) l.SetActive(false);
+        return new Lamps(head, brake, reverse, left, right);
+    }
+
+    public sealed record Lamps(GameObject Headlights, GameObject Brake, GameObject Reverse, GameObject IndicatorLeft, GameObject IndicatorRight);
+
+    /// <summary>Hands the lamps to the truck's signal-light and headlight components.</summary>
+    public static void Wire(Truck truck, Lamps lamps)
+    {
+        var alert = truck.alertLight!;
+        alert.delay = 0.4f;
+        alert.eAlert = [lamps.IndicatorLeft];
+        alert.dAlert = [lamps.IndicatorRight];
+        alert.fAlert = [lamps.Brake];
+        alert.rAlert = [lamps.Reverse];
+        truck.GameObject.AddComponent<faroltruck>().farol = lamps.Headlights;
     }
 
     static GameObject Lamp(Transform lights, string name) => TruckParts.Group(lights, name);

@@ -4,11 +4,9 @@ using Longhaul.Game;
 
 namespace Longhaul.Content;
 
-/// <summary>The parts every truck shares: controller, engine sound, game component, lamps, chassis and wheels.</summary>
+/// <summary>The parts every truck shares: controller (with its engine sound), game component, lamps, chassis and wheels.</summary>
 static class TruckRig
 {
-    static readonly AudioClip Drone = AudioClip.EngineDrone();
-
     public const float WheelRadius = 0.52f;
     const float WheelWidth = 0.36f;
     const float Track = 1.0f;
@@ -17,11 +15,6 @@ static class TruckRig
     {
         root.Tag = "Player";
         var controller = root.AddComponent<VehicleController>();
-        var sound = new GameObject("EngineSound", root.Transform).AddComponent<AudioSource>();
-        sound.Clip = Drone;
-        sound.Loop = true;
-        sound.PlayOnAwake = true;
-        sound.Volume = 0.6f;
         var truck = root.AddComponent<Truck>();
         truck.tType = type;
         truck.truck_cc = controller;
