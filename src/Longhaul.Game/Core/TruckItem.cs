@@ -36,7 +36,7 @@ public sealed class TruckItem : AssetRecord
             Unlocked = true;
             return;
         }
-        Unlocked = Prefs.HasKey(SaveKey) && TempJson.Read(Prefs.GetString(SaveKey));
+        Unlocked = Prefs.HasKey(SaveKey) && Prefs.GetJson(SaveKey, new SaveItemStruct()).unlocked;
     }
 
     public void Save()
@@ -46,13 +46,6 @@ public sealed class TruckItem : AssetRecord
             Unlocked = true;
             return;
         }
-        Prefs.SetString(SaveKey, TempJson.Write(Unlocked));
+        Prefs.SetJson(SaveKey, new SaveItemStruct { unlocked = Unlocked });
     }
-}
-
-static class TempJson
-{
-    static readonly System.Text.Json.JsonSerializerOptions o = new() { IncludeFields = true };
-    public static bool Read(string t) { try { return System.Text.Json.JsonSerializer.Deserialize<TruckItem.SaveItemStruct>(t, o).unlocked; } catch (System.Text.Json.JsonException) { return false; } }
-    public static string Write(bool u) => System.Text.Json.JsonSerializer.Serialize(new TruckItem.SaveItemStruct { unlocked = u }, o);
 }

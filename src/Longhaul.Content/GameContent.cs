@@ -1,0 +1,29 @@
+using Longhaul.Engine;
+using Longhaul.Game;
+
+namespace Longhaul.Content;
+
+/// <summary>
+/// Makes the content's data files loadable: their record types, and the sprites and templates they name.
+/// Run once before the first scene; later calls do nothing.
+/// </summary>
+public static class GameContent
+{
+    static bool started;
+
+    public static void Start()
+    {
+        if (started) return;
+        started = true;
+        Assets.RegisterType<UserState>();
+        Assets.RegisterType<Data>();
+        Assets.RegisterType<TruckItem>();
+        foreach (var sprite in Portraits.All().Concat(CompanyLogos.All()))
+            Assets.Sprites.Register(sprite.Name, sprite);
+        foreach (var model in TruckTemplates.Models)
+        {
+            Assets.Templates.Register(model.Template, TruckTemplates.Template(model));
+            Assets.Sprites.Register(model.Picture, TruckPictures.Draw(model));
+        }
+    }
+}

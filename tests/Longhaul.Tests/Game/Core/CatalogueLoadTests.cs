@@ -1,0 +1,69 @@
+using Longhaul.Engine;
+using Longhaul.Game;
+using Longhaul.Tests.Engine;
+
+namespace Longhaul.Tests.Game.Core;
+
+/// <summary>The catalogue built from data files in a scratch resource folder.</summary>
+public sealed class CatalogueLoadTests : IDisposable
+{
+    readonly string originalRoot = Assets.Root;
+    readonly ScratchFolder root = new();
+
+    public CatalogueLoadTests()
+    {
+        Assets.RegisterType<TruckItem>();
+        Assets.RegisterType<UserState>();
+        Assets.Root = root.Path;
+        Assets.Unload();
+        Directory.CreateDirectory(Path.Combine(root.Path, "TruckData"));
+    }
+
+    public void Dispose()
+    {
+        Assets.Root = originalRoot;
+        Assets.Unload();
+        root.Dispose();
+    }
+
+    void Entry(string id, string flags = "") =>
+        File.WriteAllText(Path.Combine(root.Path, "TruckData", id + ".json"),
+            $$"""{ "type": "TruckItem", "TruckName": "{{id}}", "Value": 1000 {{flags}} }""");
+
+    [Fact]
+    public void Entries_not_in_use_are_dropped_even_two_in_a_row_and_the_rest_keep_their_name_order()
+    {
+        using var host = TestHost.Create();
+        Entry("A", ", \"Free\": true");
+        Entry("B", ", \"NotUse\": true");
+        Entry("C", ", \"NotUse\": true");
+        Entry("D");
+        Entry("E", ", \"NotUse\": true");
+        File.WriteAllText(Path.Combine(root.Path, "TruckData", "UserState.json"), """{ "type": "UserState" }""");
+        Prefs.SetString("TSSC", "{\"unlocked\":true}");
+        Prefs.SetString("DTS", "C");
+
+        var data = new Data();
+        data.LoadTrucks();
+
+        Assert.Equal(["A", "D"], data.truck.Select(t => t.Id));
+        Assert.Equal("A", data.SelectedTruck()!.Id);
+        Assert.Equal("C", Prefs.GetString("DTS"));
+    }
+
+    [Fact]
+    public void Reloading_refreshes_ownership_from_the_store()
+    {
+        using var host = TestHost.Create();
+        Entry("Livre", ", \"Free\": true, \"Social\": true");
+        Entry("Pago");
+        var data = new Data();
+        data.LoadTrucks();
+        Assert.All(data.truck, t => Assert.False(t.Unlocked));
+
+        Prefs.SetString("TSSPago", "{\"unlocked\":true}");
+        data.LoadTrucks();
+
+        Assert.Equal([false, true], data.truck.Select(t => t.Unlocked));
+    }
+}
