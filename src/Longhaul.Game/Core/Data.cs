@@ -9,7 +9,8 @@ public sealed class Data : AssetRecord
     const string CatalogueFolder = "TruckData/";
     const string SelectedKey = "DTS";
 
-    static Data? instance;
+    // Tests put a hand-made catalogue here.
+    internal static Data? instance;
 
     /// <summary>The catalogue in browsing order.</summary>
     public TruckItem[] truck = [];

@@ -14,7 +14,8 @@ public sealed class UserState : AssetRecord
     const string UserIconKey = "UserState-UserIcon";
     const string CompanyIconKey = "UserState-CompanyIcon";
 
-    static UserState? instance;
+    // Tests put a hand-made wallet here.
+    internal static UserState? instance;
 
     public string dUserName = "";
     public double dMoney;

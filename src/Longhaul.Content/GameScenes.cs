@@ -1,0 +1,13 @@
+using Longhaul.Engine;
+
+namespace Longhaul.Content;
+
+/// <summary>The scenes of the build in build-index order; the menu comes first.</summary>
+public static class GameScenes
+{
+    public static SceneRegistry Registry() => new SceneRegistry()
+        .Add(new MenuScene())
+        .Add(new ConcessionariaScene())
+        .Add(new PlaceholderScene("Mundo", "Mundo", "As estradas ainda estão em obras."))
+        .Add(new PlaceholderScene("Garage", "Oficina", "A oficina abre em breve."));
+}

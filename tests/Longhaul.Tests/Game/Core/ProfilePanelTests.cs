@@ -1,0 +1,66 @@
+using Longhaul.Engine;
+using Longhaul.Game;
+using Longhaul.Tests.Engine;
+
+namespace Longhaul.Tests.Game.Core;
+
+public sealed class ProfilePanelTests : IDisposable
+{
+    static Sprite Icon(string name) => new(name, new Texture(name, 1, 1, new byte[4]));
+
+    public void Dispose() => UserState.instance = null;
+
+    // The platform's currency format may separate the symbol with a no-break space.
+    static string Plain(Text text) => text.Value.Replace('\u00a0', ' ').Replace('\u202f', ' ');
+
+    [Fact]
+    public void The_panel_shows_a_payment_within_a_second_in_brazilian_currency_and_edits_at_once()
+    {
+        using var culture = new CultureScope("pt-BR");
+        using var host = TestHost.Create(0.1f);
+        var rosto = Icon("rosto");
+        UserState.instance = new UserState { dMoney = 1000, dUserName = "Motorista", userIcons = [Icon("outro"), rosto], companyIcons = [Icon("logo")] };
+        var obj = new GameObject("Perfil");
+        var panel = obj.AddComponent<UserStatePanel>();
+        panel.money = UiFactory.Text(obj.Transform, "Saldo", "");
+        panel.userName = UiFactory.Text(obj.Transform, "Nome", "");
+        panel.userIcon = UiFactory.Image(obj.Transform, "Retrato");
+        World.Current!.AddRoot(obj);
+        host.Step();
+        Assert.Equal("R$ 1.000,00", Plain(panel.money));
+
+        UserState.Instance.SetMoney(234.56);     // a reward paid elsewhere
+        host.RunSeconds(0.5f);
+        Assert.Equal("R$ 1.000,00", Plain(panel.money));
+        host.RunSeconds(0.6f);
+        Assert.Equal("R$ 1.234,56", Plain(panel.money));
+
+        panel.SetUserName("Ana");
+        var choice = new GameObject("Escolha").AddComponent<Image>();
+        choice.Sprite = rosto;
+        panel.SetUserIcon(choice);
+        Assert.Equal("Ana", panel.userName.Value);
+        Assert.Same(rosto, panel.userIcon.Sprite);
+    }
+
+    [Fact]
+    public void Imageload_shows_a_picture_at_start_and_changes_it_every_interval()
+    {
+        using var host = TestHost.Create(0.5f);
+        var only = Icon("unica");
+        var obj = new GameObject("Foto");
+        var image = obj.AddComponent<Image>();
+        obj.AddComponent<imageload>().sprites = [only];
+        World.Current!.AddRoot(obj);
+
+        var changedAt = new List<int>();
+        for (int frame = 1; frame <= 9; frame++)
+        {
+            host.Step();
+            if (image.Sprite is not null) changedAt.Add(frame);
+            image.Sprite = null;
+        }
+
+        Assert.Equal([1, 4, 8], changedAt);
+    }
+}
