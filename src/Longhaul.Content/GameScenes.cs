@@ -9,5 +9,6 @@ public static class GameScenes
         .Add(new MenuScene())
         .Add(new ConcessionariaScene())
         .Add(new PlaceholderScene("Mundo", "Mundo", "As estradas ainda estão em obras."))
-        .Add(new PlaceholderScene("Garage", "Oficina", "A oficina abre em breve."));
+        .Add(new PlaceholderScene("Garage", "Oficina", "A oficina abre em breve."))
+        .Add(new PatioScene());
 }

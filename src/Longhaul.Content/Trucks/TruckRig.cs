@@ -15,6 +15,8 @@ static class TruckRig
     {
         root.Tag = "Player";
         var controller = root.AddComponent<VehicleController>();
+        controller.onBrakeLamps.AddPersistent(AlertLightDrivers.Brake);
+        controller.onReverseLamps.AddPersistent(AlertLightDrivers.Reverse);
         var truck = root.AddComponent<Truck>();
         truck.tType = type;
         truck.truck_cc = controller;

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Longhaul.Engine;
+
+namespace Longhaul.Content;
+
+/// <summary>
+/// The yard ("Patio"): a paved lot with bay markings, cones and lamp posts, and a tractor at the start
+/// with the driving HUD.
+/// </summary>
+public sealed class PatioScene : ISceneDefinition
+{
+    public const string SceneName = "Patio";
+    public const string TractorModel = "Seriema1722";
+    /// <summary>Where the tractor starts, facing south.</summary>
+    public static readonly Vector3 TractorStart = new(-6f, 0.05f, -12f);
+    /// <summary>Facing south (-Z).</summary>
+    public static readonly Quaternion South = Euler.FromEuler(0, 180, 0);
+
+    public string Name => SceneName;
+
+    public void Build(Scene scene)
+    {
+        PatioYard.Build(scene);
+        var model = TruckTemplates.Models.First(m => m.Template == TractorModel);
+        var tractor = TruckTemplates.Template(model).Build();
+        tractor.Name = "Cavalo";
+        tractor.Transform.SetPositionAndRotation(TractorStart, South);
+        scene.Add(tractor);
+
+        var camera = scene.Create("Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>().FarClipPlane = 600f;
+        camera.AddComponent(new ChaseCamera { target = tractor.Transform });
+        scene.Add(DrivingHud.Build());
+    }
+}
