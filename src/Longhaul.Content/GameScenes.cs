@@ -1,8 +1,12 @@
+using Longhaul.Content.Scenes.Demo;
 using Longhaul.Engine;
 
 namespace Longhaul.Content;
 
-/// <summary>The scenes of the build in build-index order; the menu comes first.</summary>
+/// <summary>
+/// The scenes of the build in build-index order; the menu comes first. The desktop starts the first one
+/// unless told otherwise (--scene NAME, or a script's "# scene: NAME" line).
+/// </summary>
 public static class GameScenes
 {
     public static SceneRegistry Registry() => new SceneRegistry()
@@ -10,5 +14,6 @@ public static class GameScenes
         .Add(new ConcessionariaScene())
         .Add(new PlaceholderScene("Mundo", "Mundo", "As estradas ainda estão em obras."))
         .Add(new PlaceholderScene("Garage", "Oficina", "A oficina abre em breve."))
-        .Add(new PatioScene());
+        .Add(new PatioScene())
+        .Add(new DemoScene());
 }

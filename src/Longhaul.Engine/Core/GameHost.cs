@@ -28,6 +28,7 @@ public sealed class GameHost : IDisposable
         QualitySettings.Reset();
         Shader.ResetGlobals();
         AudioMixer.ResetAll();
+        StateDump.Clear();
         Log.EchoToConsole = options.LogToConsole;
         if (options.DataDir is not null)
         {

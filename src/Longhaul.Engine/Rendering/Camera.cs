@@ -19,8 +19,10 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 5f;
     public RenderTexture? TargetTexture { get; set; }
     public Color BackgroundColor { get; set; } = new(0.49f, 0.67f, 0.86f);
-    /// <summary>Clears to <see cref="BackgroundColor"/> before drawing; off for overlays drawn on top of another camera.</summary>
-    public bool ClearBackground { get; set; } = true;
+    /// <summary>Bit i set: objects on layer i are drawn. All layers by default.</summary>
+    public int CullingMask { get; set; } = ~0;
+
+    public bool Shows(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
 
     /// <summary>The first active camera tagged "MainCamera", else the first active one drawing to the screen.</summary>
     public static Camera? Main

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using Longhaul.Engine;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace Longhaul.Desktop;
+
+/// <summary>
+/// The desktop window and its loop: input in, one host frame (dt clamped to 0.1 s; the world runs its fixed
+/// physics steps inside), then the cameras' views, the UI, and screenshots asked for this frame.
+/// Escape belongs to the game; F11 toggles fullscreen; the close button ends the loop.
+/// </summary>
+sealed class GameWindow : IDisposable
+{
+    const float MaxFrameSeconds = 0.1f;
+    const int FontPixels = 48;
+
+    readonly GameHost host;
+    readonly CommandLine options;
+    readonly InputScriptRunner? script;
+    readonly List<string> pendingShots = new();
+    readonly HashSet<string> reportedErrors = new();
+    readonly TextureCache textures;
+    readonly SceneRenderer scene;
+    readonly UiRenderer ui;
+    readonly AudioPlayer audio;
+    readonly Rl.Font font;
+    int frameRate = -1;
+
+    public GameWindow(GameHost host, CommandLine options, InputScript? inputScript)
+    {
+        this.host = host;
+        this.options = options;
+        SetConfigFlags(Rl.ConfigFlags.Msaa4xHint | Rl.ConfigFlags.ResizableWindow);
+        InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, "Longhaul");
+        SetExitKey(Rl.KeyboardKey.Null);
+        SetWindowMinSize(640, 360);
+        audio = new AudioPlayer();
+        textures = new TextureCache();
+        scene = new SceneRenderer(textures);
+        font = FontLoader.Load(FontPixels);
+        ui = new UiRenderer(textures, new TextPainter(font));
+        if (inputScript is not null) script = new InputScriptRunner(inputScript, path => pendingShots.Add(path));
+    }
+
+    public IReadOnlyList<string> ScriptFailures => script?.Failures ?? [];
+    public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>Runs until the game quits, the window closes, or the frame limit is reached.</summary>
+    public FrameStats Run()
+    {
+        var stats = new FrameStats(options.BenchFrames is not null);
+        int limit = options.BenchFrames ?? options.Frames ?? int.MaxValue;
+        var clock = Stopwatch.StartNew();
+        for (int frame = 1; frame <= limit && !WindowShouldClose(); frame++)
+        {
+            ApplyFrameRate();
+            if (IsKeyPressed(Rl.KeyboardKey.F11)) ToggleBorderlessWindowed();
+            Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+            if (script is not null) script.BeforeFrame();
+            else InputFeeder.Feed();
+
+            Guarded("frame", () => host.Frame(MathF.Min(GetFrameTime(), MaxFrameSeconds)));
+            Guarded("audio", audio.Update);
+
+            bool last = frame == limit || host.QuitRequested;
+            if (last && options.Screenshot is not null) pendingShots.Add(options.Screenshot);
+            BeginDrawing();
+            Guarded("drawing the world", scene.Render);
+            Guarded("drawing the UI", ui.Render);
+            foreach (var path in pendingShots) Capture(path);
+            pendingShots.Clear();
+            EndDrawing();
+
+            stats.Add(clock.Elapsed.TotalMilliseconds);
+            clock.Restart();
+            if (host.QuitRequested) break;
+        }
+        return stats;
+    }
+
+    void ApplyFrameRate()
+    {
+        int wanted = options.BenchFrames is not null ? 0 : QualitySettings.EffectiveFrameRate();
+        if (wanted == frameRate) return;
+        frameRate = wanted;
+        SetTargetFPS(wanted);
+    }
+
+    void Capture(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Rl.Rlgl.DrawRenderBatchActive(); // what is still batched would be missing from the picture
+        var image = LoadImageFromScreen();
+        bool ok = ExportImage(image, full);
+        UnloadImage(image);
+        if (ok) Log.Info($"screenshot saved to {full}");
+        else
+        {
+            ScreenshotFailed = true;
+            Log.Error($"could not save the screenshot to {full}");
+        }
+    }
+
+    // A fault in one part of a frame is logged (once per message) and the game keeps running.
+    void Guarded(string what, Action action)
+    {
+        try { action(); }
+        catch (Exception e)
+        {
+            if (reportedErrors.Add(what + e.Message)) Log.Error($"{what} failed: {e}");
+        }
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        textures.Dispose();
+        audio.Dispose();
+        if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
+        CloseWindow();
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Longhaul.Engine;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace Longhaul.Desktop;
+
+/// <summary>Line renderers drawn as flat unlit ribbons facing the camera, one quad per segment.</summary>
+static class LineRibbons
+{
+    public static void Draw(IEnumerable<LineRenderer> lines, Vector3 glViewDirection)
+    {
+        Rl.Rlgl.DisableBackfaceCulling();
+        foreach (var line in lines)
+        {
+            var color = WorldSpace.ToGl(line.Color * (line.Material?.Color ?? Longhaul.Engine.Color.White));
+            var points = line.WorldPositions().Select(WorldSpace.ToGl).ToArray();
+            float half = line.Width * 0.5f;
+            for (int i = 0; i + 1 < points.Length; i++)
+            {
+                var a = points[i];
+                var b = points[i + 1];
+                var along = b - a;
+                if (along.LengthSquared() < 1e-10f) continue;
+                var side = Vector3.Cross(along, glViewDirection);
+                if (side.LengthSquared() < 1e-10f) side = Vector3.Cross(along, Vector3.UnitY);
+                if (side.LengthSquared() < 1e-10f) side = Vector3.UnitX;
+                side = Vector3.Normalize(side) * half;
+                DrawTriangle3D(a - side, b - side, b + side, color);
+                DrawTriangle3D(a - side, b + side, a + side, color);
+            }
+        }
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableBackfaceCulling();
+    }
+}

@@ -1,0 +1,130 @@
+namespace Longhaul.Desktop;
+
+/// <summary>GLSL 330 sources: the one lit shader every mesh is drawn with, and the depth-only shadow pass.</summary>
+static class LitShaderSource
+{
+    public const int MaxLamps = 8;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightVP;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragLightSpace;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLightSpace = lightVP * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // shadingModel: 0 lit, 1 unlit, 2 emissive, 3 transparent (unlit, blended).
+    // shadowMode: 0 none, 1 hard (one sample), 2 soft (3×3 samples).
+    public const string Fragment = """
+        #version 330
+        #define MAX_LAMPS 8
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragLightSpace;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform int shadingModel;
+        uniform float glossiness;
+        uniform float metallic;
+        uniform float emission;
+        uniform float dirt;
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform int lampCount;
+        uniform vec3 lampPos[MAX_LAMPS];
+        uniform vec3 lampColor[MAX_LAMPS];
+        uniform vec3 lampDir[MAX_LAMPS];
+        uniform float lampRange[MAX_LAMPS];
+        uniform float lampCos[MAX_LAMPS];
+        uniform sampler2D shadowMap;
+        uniform int shadowMode;
+        uniform float shadowTexel;
+
+        float sunVisibility(vec3 n)
+        {
+            if (shadowMode == 0) return 1.0;
+            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.004 * (1.0 - dot(n, -sunDir)), 0.0012);
+            if (shadowMode == 1) return p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
+            return lit / 9.0;
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            if (shadingModel == 1 || shadingModel == 3) { finalColor = base; return; }
+            if (shadingModel == 2) { finalColor = vec4(base.rgb * emission, base.a); return; }
+
+            vec3 albedo = mix(base.rgb, vec3(0.36, 0.29, 0.20), clamp(dirt, 0.0, 1.0) * 0.8);
+            float gloss = clamp(glossiness, 0.0, 1.0);
+            vec3 specTint = mix(vec3(0.04), albedo, clamp(metallic, 0.0, 1.0));
+            float shininess = 4.0 + gloss * gloss * 160.0;
+            vec3 n = normalize(fragNormal);
+            vec3 v = normalize(viewPos - fragPosition);
+
+            vec3 diffuse = ambient;
+            vec3 specular = vec3(0.0);
+            vec3 l = -sunDir;
+            float ndl = max(dot(n, l), 0.0);
+            if (ndl > 0.0)
+            {
+                float vis = sunVisibility(n);
+                diffuse += sunColor * ndl * vis;
+                specular += sunColor * specTint * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss * vis;
+            }
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 toLamp = lampPos[i] - fragPosition;
+                float d = length(toLamp);
+                if (d >= lampRange[i]) continue;
+                l = toLamp / max(d, 1e-4);
+                float fade = 1.0 - d / lampRange[i];
+                fade *= fade;
+                if (lampCos[i] > -1.5) fade *= smoothstep(lampCos[i], mix(lampCos[i], 1.0, 0.15), dot(-l, lampDir[i]));
+                ndl = max(dot(n, l), 0.0);
+                diffuse += lampColor[i] * ndl * fade;
+                specular += lampColor[i] * specTint * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss * fade;
+            }
+            vec3 color = albedo * diffuse + specular + albedo * emission;
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using static Raylib_cs.Raylib;
+using EngineMesh = Longhaul.Engine.Mesh;
+using Rl = Raylib_cs;
+
+namespace Longhaul.Desktop;
+
+/// <summary>
+/// GPU copies of engine meshes, one per sub-mesh, uploaded again whenever the mesh's version changes.
+/// Triangle order is reversed on upload (see <see cref="WorldSpace"/>). Meshes with more vertices than
+/// 16-bit indices reach are uploaded as plain triangle lists.
+/// </summary>
+sealed class MeshCache : IDisposable
+{
+    sealed record Entry(int Version, Rl.Mesh[] Parts);
+
+    readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<EngineMesh> usedThisFrame = new(ReferenceEqualityComparer.Instance);
+
+    public Rl.Mesh[] Get(EngineMesh mesh)
+    {
+        usedThisFrame.Add(mesh);
+        if (entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Parts;
+        if (entry is not null) Unload(entry);
+        bool changing = entry is not null; // changed since the first upload: likely to change again
+        var parts = new Rl.Mesh[mesh.SubMeshCount];
+        for (int i = 0; i < parts.Length; i++) parts[i] = Upload(mesh, i, changing);
+        entries[mesh] = new Entry(mesh.Version, parts);
+        return parts;
+    }
+
+    /// <summary>Frees meshes no renderer drew since the last call (destroyed objects, dropped meshes).</summary>
+    public void ReleaseUnused()
+    {
+        foreach (var mesh in entries.Keys.Where(m => !usedThisFrame.Contains(m)).ToList())
+        {
+            Unload(entries[mesh]);
+            entries.Remove(mesh);
+        }
+        usedThisFrame.Clear();
+    }
+
+    static Rl.Mesh Upload(EngineMesh mesh, int subMesh, bool dynamic)
+    {
+        var tris = mesh.GetTriangles(subMesh);
+        bool indexed = mesh.VertexCount <= ushort.MaxValue;
+        int vertexCount = indexed ? mesh.VertexCount : tris.Length;
+        var gpu = new Rl.Mesh(vertexCount, tris.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        var v = gpu.VerticesAs<Vector3>();
+        var n = gpu.NormalsAs<Vector3>();
+        var uv = gpu.TexCoordsAs<Vector2>();
+        if (indexed)
+        {
+            mesh.Vertices.CopyTo(v);
+            mesh.Normals.CopyTo(n);
+            mesh.Uvs.CopyTo(uv);
+            gpu.AllocIndices();
+            var idx = gpu.IndicesAs<ushort>();
+            for (int i = 0; i < tris.Length; i += 3)
+            {
+                idx[i] = (ushort)tris[i];
+                idx[i + 1] = (ushort)tris[i + 2];
+                idx[i + 2] = (ushort)tris[i + 1];
+            }
+        }
+        else
+        {
+            for (int i = 0; i < tris.Length; i += 3)
+                for (int k = 0; k < 3; k++)
+                {
+                    int src = tris[i + (k == 0 ? 0 : 3 - k)];
+                    v[i + k] = mesh.Vertices[src];
+                    n[i + k] = mesh.Normals[src];
+                    uv[i + k] = mesh.Uvs[src];
+                }
+        }
+        UploadMesh(ref gpu, dynamic);
+        return gpu;
+    }
+
+    static void Unload(Entry entry)
+    {
+        foreach (var part in entry.Parts) UnloadMesh(part);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Unload(e);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Longhaul.Engine;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace Longhaul.Desktop;
+
+/// <summary>
+/// The sun's shadow map: a depth texture rendered from an orthographic camera along the sun's direction,
+/// covering <see cref="QualitySettings.ShadowDistance"/> around the point the view camera looks at.
+/// Its size follows <see cref="QualitySettings.ShadowResolution"/> (512 to 4096 texels).
+/// </summary>
+sealed class ShadowMap : IDisposable
+{
+    readonly Rl.Shader depthShader;
+    Rl.Material depthMaterial;
+    Rl.RenderTexture2D target;
+    int size;
+
+    public ShadowMap()
+    {
+        depthShader = LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
+        depthMaterial = LoadMaterialDefault();
+        depthMaterial.Shader = depthShader;
+    }
+
+    public uint DepthTextureId => target.Depth.Id;
+    public int Size => size;
+    public Matrix4x4 LightViewProjection { get; private set; }
+
+    public static int SizeFor(ShadowResolution resolution) => 512 << (int)resolution;
+
+    /// <summary>Renders the casters' depth. <paramref name="drawCasters"/> draws them with the material it is given.</summary>
+    public void Render(Vector3 glSunDirection, Vector3 glFocus, float distance, Action<Rl.Material> drawCasters)
+    {
+        EnsureSize(SizeFor(QualitySettings.ShadowResolution));
+        var dir = Vector3.Normalize(glSunDirection);
+        float half = MathF.Max(distance, 1f);
+        // Snap the focus to whole texels so the shadows do not shimmer as the camera moves.
+        float texel = 2 * half / size;
+        var focus = new Vector3(MathF.Round(glFocus.X / texel) * texel, MathF.Round(glFocus.Y / texel) * texel, MathF.Round(glFocus.Z / texel) * texel);
+        var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var camera = new Rl.Camera3D(focus - dir * (half * 2 + 50), focus, up, 2 * half, Rl.CameraProjection.Orthographic);
+
+        BeginTextureMode(target);
+        Rl.Rlgl.ClearScreenBuffers();
+        Rl.Rlgl.SetClipPlanes(1, half * 4 + 100);
+        BeginMode3D(camera);
+        LightViewProjection = Rl.Raymath.MatrixMultiply(Rl.Rlgl.GetMatrixModelview(), Rl.Rlgl.GetMatrixProjection());
+        drawCasters(depthMaterial);
+        EndMode3D();
+        EndTextureMode();
+    }
+
+    void EnsureSize(int wanted)
+    {
+        if (size == wanted) return;
+        Release();
+        size = wanted;
+        target = new Rl.RenderTexture2D { Id = Rl.Rlgl.LoadFramebuffer() };
+        target.Depth = new Rl.Texture2D
+        {
+            Id = Rl.Rlgl.LoadTextureDepth(size, size, false), Width = size, Height = size, Mipmaps = 1,
+        };
+        target.Texture = target.Depth; // BeginTextureMode takes the viewport size from here
+        Rl.Rlgl.EnableFramebuffer(target.Id);
+        Rl.Rlgl.FramebufferAttach(target.Id, target.Depth.Id, Rl.FramebufferAttachType.Depth, Rl.FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rl.Rlgl.FramebufferComplete(target.Id)) Log.Warning("the shadow map framebuffer is incomplete; shadows may be missing");
+        Rl.Rlgl.DisableFramebuffer();
+    }
+
+    void Release()
+    {
+        if (size == 0) return;
+        Rl.Rlgl.UnloadFramebuffer(target.Id);
+        Rl.Rlgl.UnloadTexture(target.Depth.Id);
+        size = 0;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        UnloadShader(depthShader);
+    }
+}
