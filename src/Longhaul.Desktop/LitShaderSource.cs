@@ -30,7 +30,7 @@ static class LitShaderSource
         """;
 
     // shadingModel: 0 lit, 1 unlit, 2 emissive, 3 transparent (unlit, blended).
-    // shadowMode: 0 none, 1 hard (one sample), 2 soft (3×3 samples).
+    // shadowMode: 0 none, 1 hard (one sample), 2 soft (filtered over 4×4 texels).
     public const string Fragment = """
         #version 330
         #define MAX_LAMPS 8
@@ -60,18 +60,27 @@ static class LitShaderSource
         uniform int shadowMode;
         uniform float shadowTexel;
 
+        float lit(vec2 uv, float depth) { return depth > texture(shadowMap, uv).r ? 0.0 : 1.0; }
+
+        // Soft: three-by-three bilinear comparisons, folded into one 4×4 block of texels whose weights per
+        // axis are (1 − f, 1, 1, f) / 3.
         float sunVisibility(vec3 n)
         {
             if (shadowMode == 0) return 1.0;
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.004 * (1.0 - dot(n, -sunDir)), 0.0012);
-            if (shadowMode == 1) return p.z - bias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
-            return lit / 9.0;
+            float depth = p.z - max(0.004 * (1.0 - dot(n, -sunDir)), 0.0012);
+            if (shadowMode == 1) return lit(p.xy, depth);
+            vec2 st = p.xy / shadowTexel - 0.5;
+            vec2 base = floor(st);
+            vec2 f = st - base;
+            float wx[4] = float[4](1.0 - f.x, 1.0, 1.0, f.x);
+            float wy[4] = float[4](1.0 - f.y, 1.0, 1.0, f.y);
+            float sum = 0.0;
+            for (int j = 0; j < 4; j++)
+                for (int i = 0; i < 4; i++)
+                    sum += wx[i] * wy[j] * lit((base + vec2(i - 1, j - 1) + 0.5) * shadowTexel, depth);
+            return sum / 9.0;
         }
 
         void main()

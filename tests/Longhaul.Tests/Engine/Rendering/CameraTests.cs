@@ -31,6 +31,20 @@ public class CameraTests
         Assert.Same(overlay, Camera.Main); // no tagged camera left: the first one drawing to the screen
     }
 
+    [Theory]
+    [InlineData(~0, 0, true)]
+    [InlineData(~0, 31, true)]
+    [InlineData(1 << 5, 5, true)]
+    [InlineData(1 << 5, 4, false)]
+    [InlineData(~0, 32, false)]
+    [InlineData(~0, -1, false)]
+    public void The_culling_mask_picks_the_layers_a_camera_draws(int mask, int layer, bool shown)
+    {
+        var camera = new GameObject("MapCamera").AddComponent<Camera>();
+        camera.CullingMask = mask;
+        Assert.Equal(shown, camera.Shows(layer));
+    }
+
     [Fact]
     public void A_render_texture_is_shown_through_a_sprite_of_its_render_target_texture()
     {
