@@ -47,6 +47,7 @@ if (registry.IndexOf(start) < 0)
 }
 
 using var host = new GameHost(new GameHostOptions { Scenes = registry, DataDir = options.DataDir ?? DataFolder.Default() });
+GameDumpEntries.Register();
 host.LoadScene(start);
 FrameStats stats;
 bool failed;
