@@ -9,7 +9,14 @@ namespace Longhaul.Content;
 /// </summary>
 public static class GameScenes
 {
-    public static SceneRegistry Registry() => new SceneRegistry()
+    /// <summary>The registry, with the content's data made loadable first.</summary>
+    public static SceneRegistry Registry()
+    {
+        GameContent.Start();
+        return Scenes();
+    }
+
+    static SceneRegistry Scenes() => new SceneRegistry()
         .Add(new MenuScene())
         .Add(new ConcessionariaScene())
         .Add(new PlaceholderScene("Mundo", "Mundo", "As estradas ainda estão em obras."))

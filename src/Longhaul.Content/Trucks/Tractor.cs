@@ -26,6 +26,7 @@ static class Tractor
         }
         TruckParts.Box(t, "Deck", new Vector3(1.6f, 0.1f, 2.2f), new Vector3(0, 1.05f, rearEnd + 1.6f), paint.Chassis);
         var attach = TruckParts.Cylinder(t, "Attach", 0.45f, 0.12f, new Vector3(0, 1.16f, -1.6f - (model.RearAxles - 1) * 0.65f), Quaternion.Identity, paint.Hub);
+        attach.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.12f, 0.9f);
         truck.attach = attach.Transform;
         TruckRig.Wheels(t, paint, 1.7f, -1.6f, model.RearAxles);
         TruckLamps.Wire(truck, TruckLamps.Build(t, paint, FrontZ + 0.12f, rearEnd - 0.05f, 1.15f, 0.95f, 1.1f));

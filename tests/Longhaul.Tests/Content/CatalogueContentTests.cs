@@ -55,6 +55,7 @@ public class CatalogueContentTests
             else
             {
                 Assert.Equal("Attach", truck.attach!.Name);
+                Assert.NotNull(truck.attach.GameObject.GetComponent<Collider>());
                 Assert.Empty(truck.tocos);
             }
             GameObject.Destroy(root);
