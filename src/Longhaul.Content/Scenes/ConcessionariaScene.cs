@@ -16,6 +16,7 @@ public sealed class ConcessionariaScene : ISceneDefinition
     {
         var spot = Showroom.Build(scene, new Vector3(0, 3.6f, 13f), new Vector3(0, 1.2f, 0));
         var shop = scene.Create("Concessionaria").AddComponent<SelectTruck>();
+        scene.Create("Estado").AddComponent<GameStateDump>();
         shop.summon = spot;
         var turntable = spot.GameObject.AddComponent<Turntable>();
         turntable.shop = shop;
@@ -33,17 +34,18 @@ public sealed class ConcessionariaScene : ISceneDefinition
         var card = UiStyle.Panel(t, "Info", UiStyle.BottomCentre, new Vector2(0, -20), new Vector2(880, 150));
         var info = card.GameObject.AddComponent<TruckInfo>();
         info.st = shop;
-        info.truckIcon = UiFactory.Image(card.Transform, "Foto").Place(UiStyle.Left, new Vector2(16, 0), new Vector2(230, 115));
+        UiStyle.Panel(card.Transform, "FotoFundo", UiStyle.Left, new Vector2(16, 0), new Vector2(236, 122), new Color(0.80f, 0.84f, 0.90f));
+        info.truckIcon = UiFactory.Image(card.Transform, "Foto").Place(UiStyle.Left, new Vector2(19, 0), new Vector2(230, 115));
         info.truckIcon.PreserveAspect = true;
         info.d = UiStyle.Label(card.Transform, "Nome", "", 36, UiStyle.Left, new Vector2(262, -24), new Vector2(360, 48), TextAlignment.MiddleLeft);
         info.e = UiStyle.Label(card.Transform, "Preco", "", 28, UiStyle.Left, new Vector2(262, 24), new Vector2(360, 40), TextAlignment.MiddleLeft, UiStyle.Accent);
         shop.btn = UiStyle.Button(card.Transform, "Acao", "", UiStyle.Right, new Vector2(-20, 0), new Vector2(300, 72), UiStyle.Positive, 28);
 
-        shop.e = UiStyle.Button(t, "Sair", "Voltar ao menu", UiStyle.BottomLeft, new Vector2(24, -20), new Vector2(250, 60), UiStyle.Danger, 26);
+        shop.e = UiStyle.Button(t, "Sair", "Voltar ao menu", UiStyle.TopRight, new Vector2(-240, 100), new Vector2(250, 56), UiStyle.Danger, 26);
         var back = store.AddComponent<chamarcena>();
         shop.e.onClick.AddPersistent(() => back.ChangeScene("Menu"));
 
-        var profileButton = UiStyle.Button(t, "Perfil", "Perfil", UiStyle.BottomRight, new Vector2(-24, -20), new Vector2(200, 60), fontSize: 26);
+        var profileButton = UiStyle.Button(t, "Perfil", "Perfil", UiStyle.TopRight, new Vector2(-24, 100), new Vector2(200, 56), fontSize: 26);
         var close = ProfileScreen.Editor(canvas, out var editor);
         var menu = canvas.GameObject.AddComponent<Menu>();
         menu.panels = [store, editor];

@@ -14,11 +14,12 @@ public sealed class MenuScene : ISceneDefinition
 
     public void Build(Scene scene)
     {
-        var spot = Showroom.Build(scene, new Vector3(-5.5f, 3.4f, 11.5f), new Vector3(-3.2f, 1.4f, 0));
+        var spot = Showroom.Build(scene, new Vector3(6.5f, 3.6f, 13f), new Vector3(3.4f, 1.3f, 0));
         spot.GameObject.AddComponent<Turntable>();
         spot.GameObject.AddComponent<ShowTruck>();
         var loader = LoadingScreen.Build(scene);
         var app = scene.Create("Aplicativo").AddComponent<ApplicationManager>();
+        scene.Create("Estado").AddComponent<GameStateDump>();
 
         var canvas = scene.Add(UiFactory.Canvas().GameObject).Transform;
         ProfileScreen.TopBar(canvas);

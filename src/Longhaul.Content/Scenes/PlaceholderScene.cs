@@ -15,6 +15,7 @@ public sealed class PlaceholderScene(string name, string title, string line) : I
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>().BackgroundColor = new Color(0.08f, 0.12f, 0.18f);
         var canvas = scene.Add(UiFactory.Canvas().GameObject).Transform;
+        scene.Create("Estado").AddComponent<GameStateDump>();
         ProfileScreen.TopBar(canvas);
         var card = UiStyle.Panel(canvas, "Aviso", UiStyle.Centre, new Vector2(0, 30), new Vector2(760, 320));
         UiStyle.Label(card.Transform, "Titulo", title, 44, UiStyle.TopCentre, new Vector2(0, 28), new Vector2(700, 60));

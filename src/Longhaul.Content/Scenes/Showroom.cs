@@ -8,7 +8,7 @@ static class Showroom
 {
     static readonly Color FloorColour = new(0.30f, 0.32f, 0.36f);
     static readonly Color WallColour = new(0.10f, 0.17f, 0.30f);
-    static readonly Color DiscColour = new(0.78f, 0.80f, 0.84f);
+    static readonly Color DiscColour = new(0.42f, 0.45f, 0.50f);
 
     /// <summary>Builds the set; returns the display spot ("Vitrine") that trucks stand on.</summary>
     public static Transform Build(Scene scene, Vector3 cameraPosition, Vector3 lookAt)
@@ -51,7 +51,7 @@ static class Showroom
         spot.Transform.Position = new Vector3(0, 0.16f, 0);
         spot.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.6f);
         var disc = new Material("Disco", Shader.Lit, DiscColour);
-        disc.SetFloat("_Glossiness", 0.8f);
+        disc.SetFloat("_Glossiness", 0.4f);
         TruckParts.Cylinder(spot.Transform, "Disco", 5.2f, 0.16f, new Vector3(0, -0.08f, 0), Quaternion.Identity, disc, 48);
         TruckParts.Cylinder(spot.Transform, "Borda", 5.35f, 0.1f, new Vector3(0, -0.11f, 0), Quaternion.Identity, stripe, 48);
         for (int i = 0; i < 4; i++)

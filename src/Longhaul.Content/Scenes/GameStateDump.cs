@@ -1,0 +1,20 @@
+using Longhaul.Engine;
+using Longhaul.Game;
+
+namespace Longhaul.Content;
+
+/// <summary>Puts the wallet and the catalogue's ownership and selection into the state dump of scripted runs.</summary>
+public sealed class GameStateDump : Component
+{
+    protected override void Awake()
+    {
+        StateDump.Register("money", () => UserState.Instance.money());
+        StateDump.Register("selectedTruck", () => Prefs.GetString("DTS"));
+        StateDump.Register("ownedTrucks", () =>
+        {
+            var data = Data.Instance;
+            data.LoadTrucks();
+            return data.truck.Where(t => t.Unlocked).Select(t => t.Id).ToList();
+        });
+    }
+}
