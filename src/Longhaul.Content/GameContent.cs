@@ -18,6 +18,7 @@ public static class GameContent
         Assets.RegisterType<UserState>();
         Assets.RegisterType<Data>();
         Assets.RegisterType<TruckItem>();
+        Assets.RegisterType<RoadGraph>();
         foreach (var sprite in Portraits.All().Concat(CompanyLogos.All()))
             Assets.Sprites.Register(sprite.Name, sprite);
         foreach (var model in TruckTemplates.Models)

@@ -14,6 +14,8 @@ sealed record CommandLine
     public int? BenchFrames { get; init; }
     public string? CheckPng { get; init; }
     public string? CheckJson { get; init; }
+    public bool CheckData { get; init; }
+    public bool Dev { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -27,6 +29,8 @@ sealed record CommandLine
           --bench-frames N      run N uncapped frames, print average/worst frame time and FPS, exit
           --check-png FILE      check that FILE is a PNG with more than a handful of colours (no window)
           --check-json FILE     check that FILE is a JSON object (no window)
+          --check-data          load every data file, print each problem as file: field: message, exit 1 if any (no window)
+          --dev                 developer keys (F9: test route on the map)
           --help                this text
         """;
 
@@ -38,6 +42,8 @@ sealed record CommandLine
         {
             string name = args[i];
             if (name is "--help" or "-h") { options = options with { Help = true }; continue; }
+            if (name is "--check-data") { options = options with { CheckData = true }; continue; }
+            if (name is "--dev") { options = options with { Dev = true }; continue; }
             if (i + 1 >= args.Length) return (null, $"{name} needs a value");
             string value = args[++i];
             switch (name)

@@ -17,6 +17,7 @@ if (options.Help)
 Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
 if (options.CheckPng is { } png) return PngCheck.Run(png);
 if (options.CheckJson is { } json) return JsonCheck.Run(json);
+if (options.CheckData) return DataCheck.Run();
 
 // raylib crashes without a display (GLFW then segfaults), so say so plainly instead.
 if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -38,6 +39,7 @@ if (options.Script is { } scriptPath)
 }
 
 GameContent.Start();
+MapView.DeveloperKeys = options.Dev;
 var registry = GameScenes.Registry();
 string start = options.Scene ?? script?.Scene ?? registry.Scenes[0].Name;
 if (registry.IndexOf(start) < 0)

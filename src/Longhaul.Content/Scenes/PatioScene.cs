@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longhaul.Engine;
+using Longhaul.Game;
 
 namespace Longhaul.Content;
 
@@ -29,8 +30,11 @@ public sealed class PatioScene : ISceneDefinition
 
         var camera = scene.Create("Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>().FarClipPlane = 600f;
+        var view = camera.AddComponent<Camera>();
+        view.FarClipPlane = 600f;
+        view.CullingMask = ~(1 << MapaCamera.MapLayer);
         camera.AddComponent(new ChaseCamera { target = tractor.Transform });
         scene.Add(DrivingHud.Build());
+        MapView.Build(scene, RoadGraph.LoadPath("Roads/Patio"), miniSize: 45f, testDestination: new Vector3(3, 0, 20));
     }
 }

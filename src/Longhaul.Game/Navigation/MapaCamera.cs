@@ -29,7 +29,9 @@ public sealed class MapaCamera : Component
     public float altura = 500f;
     public Vector2 miniPosicao = new(-16, 16);
     public Vector2 miniPainel = new(240, 240);
-    public Vector2 grandePainel = new(660, 660);
+    /// <summary>The large map sits above the dashboard.</summary>
+    public Vector2 grandePosicao = new(0, -60);
+    public Vector2 grandePainel = new(560, 560);
 
     float[] larguras = [];
     Vector3 escalaMarcador = Vector3.One;
@@ -65,7 +67,7 @@ public sealed class MapaCamera : Component
         if (marcador is not null) marcador.LocalScale = escalaMarcador * scale;
         if (painel is not null)
         {
-            if (grande) painel.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, grandePainel);
+            if (grande) painel.Anchor(new Vector2(0.5f, 0.5f), grandePosicao, grandePainel);
             else painel.Anchor(new Vector2(1, 0), miniPosicao, miniPainel);
         }
     }

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Longhaul.Content;
+using Longhaul.Engine;
+using Longhaul.Game;
+using Longhaul.Tests.Engine;
+
+namespace Longhaul.Tests.Content;
+
+public class MapViewTests
+{
+    // A square block of two-way streets 100 apart, from (0, 0) to (300, 300).
+    static List<GPSDemo.Point> Block()
+    {
+        var points = new List<GPSDemo.Point>();
+        for (int z = 0; z < 4; z++)
+            for (int x = 0; x < 4; x++)
+            {
+                var n = new List<ushort>();
+                if (x > 0) n.Add((ushort)(z * 4 + x - 1));
+                if (x < 3) n.Add((ushort)(z * 4 + x + 1));
+                if (z > 0) n.Add((ushort)((z - 1) * 4 + x));
+                if (z < 3) n.Add((ushort)((z + 1) * 4 + x));
+                points.Add(new GPSDemo.Point(x * 100, z * 100, n.ToArray()));
+            }
+        return points;
+    }
+
+    static GameHost Host(bool developerKeys = false)
+    {
+        var host = TestHost.Create(1f / 50, new LambdaScene("Mapa", scene =>
+        {
+            MapView.Build(scene, Block(), testDestination: new Vector3(300, 0, 300), developerKeys: developerKeys);
+            var truck = scene.Create("Truck");
+            truck.AddComponent<Truck>();
+            truck.Transform.Position = new Vector3(100, 3, 0);
+        }));
+        host.LoadScene("Mapa");
+        host.Step(2);
+        return host;
+    }
+
+    static T Find<T>(string path) where T : Component => World.Current!.Find(path)!.GetComponent<T>()!;
+
+    [Fact]
+    public void MinimapFollowsTheTruckNorthUpWithItsMarker()
+    {
+        using var host = Host();
+        var truck = Truck.Current!.Transform;
+        truck.SetPositionAndRotation(new Vector3(250, 4, 120), Euler.FromEuler(0, 90, 0));
+        host.Step(2);
+
+        var marker = World.Current!.Find("Navegacao/Marcador")!.Transform;
+        var camera = Find<Camera>("Navegacao/CameraMapa");
+        Assert.Equal(new Vector3(250, 0.1f, 120), marker.Position);
+        Assert.True(Vector3.Distance(Vector3.UnitX, marker.Forward) < 1e-5f);
+        Assert.Equal(250, camera.Transform.Position.X, 1e-3f);
+        Assert.Equal(120, camera.Transform.Position.Z, 1e-3f);
+        Assert.True(Vector3.Distance(-Vector3.UnitY, camera.Transform.Forward) < 1e-5f, "looks straight down");
+        Assert.True(Vector3.Distance(Vector3.UnitZ, camera.Transform.Up) < 1e-5f, "north up");
+
+        Assert.True(camera.Orthographic);
+        Assert.False(camera.Shows(0));
+        Assert.True(camera.Shows(MapaCamera.MapLayer));
+        Assert.Equal(MapaCamera.MapLayer, marker.GameObject.Layer);
+        Assert.Same(camera.TargetTexture!.Texture, Find<Image>("HUDMapa/Minimapa/Mapa").Sprite!.Texture);
+    }
+
+    [Fact]
+    public void RouteLineAndRoadsLieOnTheMapLayer()
+    {
+        using var host = Host();
+        DesenharRota.Current!.Desenhar(new Vector3(0, 9, 0), new Vector3(300, 0, 300));
+        var rota = Find<LineRenderer>("Navegacao/Rota");
+        Assert.Equal(MapaCamera.MapLayer, rota.GameObject.Layer);
+        Assert.Equal(7, rota.PositionCount);
+        Assert.All(rota.Positions.ToArray(), p => Assert.Equal(0.1f, p.Y));
+
+        var roads = World.Current!.Find("Navegacao/Estradas")!.GetComponentsInChildren<LineRenderer>();
+        Assert.Equal(24, roads.Sum(r => r.PositionCount - 1));
+        Assert.All(roads, r => Assert.Equal(MapaCamera.MapLayer, r.GameObject.Layer));
+    }
+
+    [Fact]
+    public void KeyMOpensTheLargeMapOfAllRoadsAndClosesIt()
+    {
+        using var host = Host();
+        var camera = Find<Camera>("Navegacao/CameraMapa");
+        var panel = Find<UiRect>("HUDMapa/Minimapa");
+        var rota = Find<LineRenderer>("Navegacao/Rota");
+        float miniSize = camera.OrthographicSize, miniWidth = rota.Width;
+        var miniPanel = panel.ScreenRect;
+
+        Input.Tap(Key.M);
+        host.Step();
+        Assert.True(camera.OrthographicSize > miniSize);
+        Assert.Equal(150, camera.Transform.Position.X, 1e-3f);
+        Assert.Equal(150, camera.Transform.Position.Z, 1e-3f);
+        Assert.Equal(miniWidth * camera.OrthographicSize / miniSize, rota.Width, 1e-3f);
+        Assert.True(panel.ScreenRect.Width > miniPanel.Width);
+
+        Input.Tap(Key.M);
+        host.Step();
+        Assert.Equal(miniSize, camera.OrthographicSize);
+        Assert.Equal(miniWidth, rota.Width);
+        Assert.Equal(miniPanel, panel.ScreenRect);
+        Assert.Equal(100, camera.Transform.Position.X, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(true, 6)]
+    [InlineData(false, 0)]
+    public void DeveloperKeyDrawsTheTestRouteFromTheTruck(bool developerKeys, int linePoints)
+    {
+        using var host = Host(developerKeys);
+        Input.Tap(Key.F9);
+        host.Step();
+        Assert.Equal(linePoints, Find<LineRenderer>("Navegacao/Rota").PositionCount);
+    }
+}
