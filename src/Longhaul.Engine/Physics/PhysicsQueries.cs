@@ -2,7 +2,6 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Longhaul.Engine;
 
@@ -21,7 +20,7 @@ internal sealed class PhysicsQueries
     readonly List<IDynamicTreeProxy> candidates = new();
     int mask;
     bool withTriggers;
-    JBody? skipBody;
+    Rigidbody? skipBody;
 
     public PhysicsQueries(PhysicsWorld physics)
     {
@@ -35,15 +34,15 @@ internal sealed class PhysicsQueries
     bool Accept(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape s || !physics.TryGetOwner(s, out var c)) return false;
-        if (skipBody is not null && s.RigidBody == skipBody) return false;
+        if (skipBody is not null && s.RigidBody.Tag is Rigidbody r && (r == skipBody || skipBody.noContactWith.Contains(r))) return false;
         if (c.builtAsTrigger && !withTriggers) return false;
         int layer = c.GameObject.Layer;
         return (uint)layer < 32 && (mask & (1 << layer)) != 0;
     }
 
-    void Begin(int layerMask, bool queryTriggers, JBody? ignore)
+    void Begin(int layerMask, bool queryTriggers, Rigidbody? ignore, bool sync = true)
     {
-        physics.Sync();
+        if (sync) physics.Sync();
         mask = layerMask;
         withTriggers = queryTriggers;
         skipBody = ignore;
@@ -61,13 +60,16 @@ internal sealed class PhysicsQueries
         return true;
     }
 
-    /// <summary>A sphere sweep; <paramref name="ignore"/> leaves one body out (a wheel's own vehicle).</summary>
+    /// <summary>
+    /// A sphere sweep; <paramref name="ignore"/> leaves out one body and those joined to it (a wheel's own vehicle
+    /// and its trailer). Inside a physics step the scene is already synced (<paramref name="sync"/> false).
+    /// </summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask,
-        bool queryTriggers, out RaycastHit hit, JBody? ignore = null)
+        bool queryTriggers, out RaycastHit hit, Rigidbody? ignore = null, bool sync = true)
     {
         hit = default;
         if (!Usable(ref direction, maxDistance) || !(radius > 0)) return false;
-        Begin(layerMask, queryTriggers, ignore);
+        Begin(layerMask, queryTriggers, ignore, sync);
         JVector from = origin, dir = direction;
         bool found = physics.Jitter.DynamicTree.SweepCastSphere(radius, in from, in dir, Limit(maxDistance), sweepPre, sweepPost,
             out var proxy, out _, out JVector onTarget, out JVector normal, out float lambda);

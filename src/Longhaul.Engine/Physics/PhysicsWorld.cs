@@ -38,6 +38,8 @@ internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter
         jitter.BroadPhaseFilter = this;
         Triggers = new TriggerTracker(this);
         Queries = new PhysicsQueries(this);
+        Wheels = new WheelSolver(this);
+        beforeStep.Add(Wheels);
     }
 
     /// <summary>The physics of <paramref name="world"/>, created and registered on first use.</summary>
@@ -55,6 +57,7 @@ internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter
     internal JWorld Jitter => jitter;
     internal TriggerTracker Triggers { get; }
     internal PhysicsQueries Queries { get; }
+    internal WheelSolver Wheels { get; }
     internal IReadOnlyList<Rigidbody> Bodies => bodies;
     internal IReadOnlyList<Collider> Colliders => colliders;
 

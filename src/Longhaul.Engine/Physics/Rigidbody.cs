@@ -167,6 +167,8 @@ public sealed class Rigidbody : Component
         generation++;
         b.Tag = this;
         b.Friction = PhysicsWorld.DefaultFriction;
+        // Jitter's default (0.3 m/s) lets a vehicle doze off while its springs still settle.
+        b.DeactivationThreshold = (0.05f, 0.05f);
         b.AffectedByGravity = useGravity;
         b.AllowedMotion = AllowedMotion(constraints);
         ApplyDamping();

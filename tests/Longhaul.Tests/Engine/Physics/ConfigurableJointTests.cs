@@ -142,6 +142,61 @@ public class ConfigurableJointTests
     }
 
     [Fact]
+    public void An_uncoupled_trailer_held_by_its_own_hitch_body_stays_parked_and_settles_then_couples_again()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var truck = scene.Body("Truck", new Vector3(0, 1, 10), mass: 10_000, size: new Vector3(2.5f, 2, 6));
+        // The trailer as its template has it: kinematic, with a kinematic body and a trigger on its hitch child.
+        var trailer = scene.Body("Trailer", new Vector3(0, 1.5f, -8), mass: 20_000, size: new Vector3(2.5f, 2, 12), attach: false);
+        trailer.IsKinematic = true;
+        var hitch = new GameObject("Hitch", trailer.Transform);
+        hitch.Transform.LocalPosition = new Vector3(0, -0.5f, 5.5f);
+        hitch.AddComponent<BoxCollider>().IsTrigger = true;
+        var hitchBody = hitch.AddComponent<Rigidbody>();
+        hitchBody.IsKinematic = true;
+        var joint = trailer.GameObject.AddComponent<ConfigurableJoint>();
+        joint.Anchor = hitch.Transform.LocalPosition;
+        joint.AutoConfigureConnectedAnchor = false;
+        joint.ConnectedBody = hitchBody;
+        scene.Add(trailer.GameObject);
+        scene.Seconds(0.5f);
+        Assert.Equal(new Vector3(0, 1.5f, -8), trailer.Transform.Position);
+
+        // Uncoupled: dynamic, levelled with a slight pitch, joined to its own hitch, free only to settle.
+        trailer.IsKinematic = false;
+        trailer.Transform.EulerAngles = new Vector3(-1, 30, 0);
+        trailer.Transform.Position += new Vector3(0, 0.3f, 0);
+        joint.ConnectedBody = hitchBody;
+        joint.ConnectedAnchor = Vector3.Zero;
+        joint.XMotion = joint.ZMotion = ConfigurableJointMotion.Locked;
+        joint.YMotion = ConfigurableJointMotion.Free;
+        joint.AngularXMotion = joint.AngularYMotion = joint.AngularZMotion = ConfigurableJointMotion.Limited;
+        joint.AngularYLimit = 60;
+        trailer.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+        var held = trailer.Transform.Rotation;
+        scene.Seconds(3f);
+        Assert.Equal(0f, trailer.Transform.Position.X, 0.001f);
+        Assert.Equal(-8f, trailer.Transform.Position.Z, 0.001f);
+        Assert.True(Quaternion.Dot(held, trailer.Transform.Rotation) > 0.99999f, "not turned");
+        Assert.True(trailer.Transform.Position.Y < 1.5f, $"settled down onto the ground ({trailer.Transform.Position.Y})");
+
+        // Coupled again to the truck, up off the ground: free of its holds and towed along.
+        Physics.Gravity = Vector3.Zero;
+        truck.Transform.Position += new Vector3(0, 2, 0);
+        trailer.Constraints = RigidbodyConstraints.None;
+        trailer.Transform.Rotation = truck.Transform.Rotation;
+        trailer.Transform.Position += truck.Transform.TransformPoint(new Vector3(0, -0.5f, -3.5f)) - hitch.Transform.Position;
+        joint.ConnectedBody = truck;
+        joint.ConnectedAnchor = new Vector3(0, -0.5f, -3.5f);
+        joint.YMotion = ConfigurableJointMotion.Locked;
+        truck.Velocity = new Vector3(0, 0, 3);
+        scene.Seconds(1f);
+        Assert.Equal(1f, trailer.Velocity.Z, 0.05f); // the truck's momentum now moves both
+        Assert.True(Vector3.Distance(hitch.Transform.Position, truck.Transform.TransformPoint(joint.ConnectedAnchor)) < 0.05f);
+    }
+
+    [Fact]
     public void Joined_bodies_pass_through_each_other_unless_collision_is_enabled()
     {
         foreach (bool collide in new[] { false, true })
