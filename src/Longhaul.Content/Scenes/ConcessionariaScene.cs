@@ -40,6 +40,7 @@ public sealed class ConcessionariaScene : ISceneDefinition
         info.d = UiStyle.Label(card.Transform, "Nome", "", 36, UiStyle.Left, new Vector2(262, -24), new Vector2(360, 48), TextAlignment.MiddleLeft);
         info.e = UiStyle.Label(card.Transform, "Preco", "", 28, UiStyle.Left, new Vector2(262, 24), new Vector2(360, 40), TextAlignment.MiddleLeft, UiStyle.Accent);
         shop.btn = UiStyle.Button(card.Transform, "Acao", "", UiStyle.Right, new Vector2(-20, 0), new Vector2(300, 72), UiStyle.Positive, 28);
+        card.GameObject.AddComponent<ActionButtonTint>().button = shop.btn;
 
         shop.e = UiStyle.Button(t, "Sair", "Voltar ao menu", UiStyle.TopRight, new Vector2(-240, 100), new Vector2(250, 56), UiStyle.Danger, 26);
         var back = store.AddComponent<chamarcena>();

@@ -11,8 +11,7 @@ public sealed class ShowTruck : Component
         var data = Data.Instance;
         data.LoadTrucks();
         if (data.SelectedTruck()?.Truck is not { } template) return;
-        var copy = template.Spawn(Transform.Position, Transform.Rotation);
-        copy.GetComponent<VehicleController>()?.Mute();
+        var copy = TruckPreview.Spawn(template, Transform.Position, Transform.Rotation);
         var turntable = GetComponent<Turntable>();
         if (turntable is not null) turntable.shown = copy.Transform;
     }

@@ -15,8 +15,9 @@ static class TruckPictures
     public static Sprite Draw(TruckModel model)
     {
         var c = new PixelCanvas(Width, Height);
-        c.Ellipse(128, 112, 116, 7, new Color(0, 0, 0, 0.25f));                  // shadow
-        c.Rect(20, 84, 214, 9, Dark);                                              // chassis
+        c.Ellipse(128, 112, 116, 7, new Color(0, 0, 0, 0.25f));                   // shadow
+        float chassisStart = model.Type == TruckType.Toco ? 20 : 96;
+        c.Rect(chassisStart, 84, 234 - chassisStart, 9, Dark);                     // chassis
         // cab, front at the right
         float cabTop = model.Sleeper ? 18 : 28;
         c.RoundRect(178, cabTop, 56, 92 - cabTop, 8, model.Body);

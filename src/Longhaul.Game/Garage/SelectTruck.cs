@@ -119,8 +119,6 @@ public sealed class SelectTruck : Component
         if (truck.Exists()) Destroy(truck!.GameObject);
         truck = null;
         if (item?.Truck is null || summon is null) return;
-        var copy = item.Truck.Spawn(summon.Position, summon.Rotation);
-        truck = copy.GetComponent<Truck>();
-        copy.GetComponent<VehicleController>()?.Mute();
+        truck = TruckPreview.Spawn(item.Truck, summon.Position, summon.Rotation).GetComponent<Truck>();
     }
 }
