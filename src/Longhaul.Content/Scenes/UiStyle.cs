@@ -17,7 +17,7 @@ static class UiStyle
 
     public static readonly Vector2 TopLeft = new(0, 0), TopCentre = new(0.5f, 0), TopRight = new(1, 0);
     public static readonly Vector2 Centre = new(0.5f, 0.5f), Left = new(0, 0.5f), Right = new(1, 0.5f);
-    public static readonly Vector2 BottomLeft = new(0, 1), BottomCentre = new(0.5f, 1), BottomRight = new(1, 1);
+    public static readonly Vector2 BottomCentre = new(0.5f, 1), BottomRight = new(1, 1);
 
     public static Panel Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null) =>
         UiFactory.Panel(parent, name, color ?? Card).Place(anchor, position, size);

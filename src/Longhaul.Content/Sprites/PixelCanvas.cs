@@ -13,8 +13,6 @@ sealed class PixelCanvas(int width, int height)
     public int Width { get; } = width;
     public int Height { get; } = height;
 
-    public void Fill(Color c) => Shape(c, (_, _) => 1f);
-
     public void Rect(float x, float y, float w, float h, Color c) =>
         Shape(c, (px, py) => Coverage(px, x, x + w) * Coverage(py, y, y + h));
 
@@ -70,7 +68,7 @@ sealed class PixelCanvas(int width, int height)
     /// <summary>The colour lighter (k &gt; 1) or darker (k &lt; 1), alpha kept.</summary>
     public static Color Shade(Color c, float k) => new(MathF.Min(c.R * k, 1f), MathF.Min(c.G * k, 1f), MathF.Min(c.B * k, 1f), c.A);
 
-    public Texture ToTexture(string name)
+    Texture ToTexture(string name)
     {
         var bytes = new byte[rgba.Length];
         for (int i = 0; i < rgba.Length; i++) bytes[i] = (byte)MathF.Round(Math.Clamp(rgba[i], 0f, 1f) * 255f);
