@@ -91,6 +91,21 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_may_destroy_its_own_object()
+    {
+        var (host, owner) = Setup(0.1f);
+        using var _ = host;
+        bool after = false;
+        IEnumerator SelfDestruct() { yield return new WaitForSeconds(0.2f); GameObject.Destroy(owner.GameObject); after = true; yield return null; after = false; }
+        var r = owner.StartRoutine(SelfDestruct());
+        host.Step(4);
+        Assert.False(owner.Exists());
+        Assert.False(r.IsRunning);
+        Assert.True(after); // ran to its next yield, then ended with its object
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void A_failing_routine_is_logged_and_stopped()
     {
         var (host, owner) = Setup(0.1f);
