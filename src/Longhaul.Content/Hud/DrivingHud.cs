@@ -20,18 +20,18 @@ static class DrivingHud
         var headlights = canvas.GameObject.AddComponent<atvfarol>();
         var engine = canvas.GameObject.AddComponent<ligartruck>();
 
-        var panel = UiFactory.Panel(root, "Painel", PanelColor).Place(new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(560, 120));
+        var panel = UiFactory.Panel(root, "Painel", PanelColor).Place(new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(600, 120));
         var p = panel.Transform;
         var dash = panel.GameObject.AddComponent(new Dashboard
         {
-            speedText = UiFactory.Text(p, "Velocidade", "0 km/h", 40).Place(new Vector2(0, 0), new Vector2(16, 8), new Vector2(200, 50)),
-            gearText = UiFactory.Text(p, "Marcha", "1", 40).Place(new Vector2(0, 0), new Vector2(220, 8), new Vector2(60, 50)),
-            rpmText = UiFactory.Text(p, "Rpm", "0 rpm", 22).Place(new Vector2(0, 0), new Vector2(16, 62), new Vector2(200, 28)),
+            speedText = Light(UiFactory.Text(p, "Velocidade", "0 km/h", 40)).Place(new Vector2(0, 0), new Vector2(16, 8), new Vector2(200, 50)),
+            gearText = Light(UiFactory.Text(p, "Marcha", "1", 40)).Place(new Vector2(0, 0), new Vector2(220, 8), new Vector2(60, 50)),
+            rpmText = Light(UiFactory.Text(p, "Rpm", "0 rpm", 22)).Place(new Vector2(0, 0), new Vector2(16, 62), new Vector2(200, 28)),
             fuelGauge = UiFactory.Slider(p, "Combustivel", 0, 1, 1).Place(new Vector2(0, 0), new Vector2(16, 94), new Vector2(264, 16)),
-            leftButton = UiFactory.Button(p, "Seta_E", "< Seta").Place(new Vector2(0, 0), new Vector2(300, 14), new Vector2(60, 60)),
-            hazardButton = UiFactory.Button(p, "Alerta", "Alerta").Place(new Vector2(0, 0), new Vector2(366, 14), new Vector2(60, 60)),
-            rightButton = UiFactory.Button(p, "Seta_D", "Seta >").Place(new Vector2(0, 0), new Vector2(432, 14), new Vector2(60, 60)),
-            brakeButton = UiFactory.Button(p, "Freio", "Freio").Place(new Vector2(0, 0), new Vector2(300, 80), new Vector2(192, 32)),
+            leftButton = Small(UiFactory.Button(p, "Seta_E", "Seta E")).Place(new Vector2(0, 0), new Vector2(296, 12), new Vector2(94, 60)),
+            hazardButton = Small(UiFactory.Button(p, "Alerta", "Alerta")).Place(new Vector2(0, 0), new Vector2(396, 12), new Vector2(94, 60)),
+            rightButton = Small(UiFactory.Button(p, "Seta_D", "Seta D")).Place(new Vector2(0, 0), new Vector2(496, 12), new Vector2(94, 60)),
+            brakeButton = Small(UiFactory.Button(p, "Freio", "Freio")).Place(new Vector2(0, 0), new Vector2(296, 78), new Vector2(294, 34)),
         });
         dash.onLeftIndicator.AddPersistent(() => AlertLightDrivers.Toggle(AlertLight.AlertMode.Left));
         dash.onRightIndicator.AddPersistent(() => AlertLightDrivers.Toggle(AlertLight.AlertMode.Right));
@@ -42,5 +42,17 @@ static class DrivingHud
         var motor = UiFactory.Button(root, "Motor", "Motor").Place(new Vector2(1, 1), new Vector2(-12, -12), new Vector2(130, 60));
         motor.onClick.AddPersistent(engine.ToggleEngine);
         return canvas.GameObject;
+    }
+
+    static Text Light(Text text)
+    {
+        text.Color = Color.White;
+        return text;
+    }
+
+    static Button Small(Button button)
+    {
+        button.Label!.FontSize = 20;
+        return button;
     }
 }

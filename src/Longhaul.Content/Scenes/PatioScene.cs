@@ -5,15 +5,18 @@ using Longhaul.Game;
 namespace Longhaul.Content;
 
 /// <summary>
-/// The yard ("Patio"): a paved lot with bay markings, cones and lamp posts, and a tractor at the start
-/// with the driving HUD.
+/// The yard ("Patio"): a paved lot with bay markings, cones and lamp posts, a tractor at the start and two
+/// parked trailers, a box van and a tanker, whose hitches face the tractor's back: hold S to reverse under
+/// the box van and couple, tow it round, F to uncouple.
 /// </summary>
 public sealed class PatioScene : ISceneDefinition
 {
     public const string SceneName = "Patio";
     public const string TractorModel = "Seriema1722";
-    /// <summary>Where the tractor starts, facing south.</summary>
-    public static readonly Vector3 TractorStart = new(-6f, 0.05f, -12f);
+    /// <summary>Where the tractor starts, facing south, its fifth wheel a few metres from the box van's hitch.</summary>
+    public static readonly Vector3 TractorStart = new(-6f, 0.02f, -12f);
+    public static readonly Vector3 BoxTrailerAt = new(-6f, 0.02f, 2f);
+    public static readonly Vector3 TankerAt = new(6f, 0.02f, 2f);
     /// <summary>Facing south (-Z).</summary>
     public static readonly Quaternion South = Euler.FromEuler(0, 180, 0);
 
@@ -27,6 +30,8 @@ public sealed class PatioScene : ISceneDefinition
         tractor.Name = "Cavalo";
         tractor.Transform.SetPositionAndRotation(TractorStart, South);
         scene.Add(tractor);
+        scene.Add(Parked(TrailerTemplates.Bau.Build(), BoxTrailerAt));
+        scene.Add(Parked(TrailerTemplates.Tanque.Build(), TankerAt));
 
         var camera = scene.Create("Camera");
         camera.Tag = Camera.MainCameraTag;
@@ -36,5 +41,11 @@ public sealed class PatioScene : ISceneDefinition
         camera.AddComponent(new ChaseCamera { target = tractor.Transform });
         scene.Add(DrivingHud.Build());
         MapView.Build(scene, RoadGraph.LoadPath("Roads/Patio"), miniSize: 45f, testDestination: new Vector3(3, 0, 20));
+    }
+
+    static GameObject Parked(GameObject trailer, Vector3 at)
+    {
+        trailer.Transform.SetPositionAndRotation(at, South);
+        return trailer;
     }
 }

@@ -3,7 +3,7 @@ using Longhaul.Engine;
 
 namespace Longhaul.Content;
 
-/// <summary>The yard's static dressing: paving, markings, kerbs, cones, lamp posts and the sun.</summary>
+/// <summary>The yard's static dressing: paving, markings, a low wall, cones, lamp posts and the sun.</summary>
 static class PatioYard
 {
     const float Width = 90f;
@@ -33,7 +33,8 @@ static class PatioYard
 
         var ground = Shape(t, "Chao", Mesh.Box(Width, 0.2f, Depth), Centre + new Vector3(0, -0.1f, 0), asphalt);
         ground.AddComponent(new BoxCollider { Size = new Vector3(Width, 0.2f, Depth) });
-        Shape(t, "Grama", Mesh.Box(Width + 200, 0.1f, Depth + 200), Centre + new Vector3(0, -0.16f, 0), grass);
+        Shape(t, "Grama", Mesh.Box(Width + 200, 0.1f, Depth + 200), Centre + new Vector3(0, -0.16f, 0), grass)
+            .AddComponent(new BoxCollider { Size = new Vector3(Width + 200, 0.1f, Depth + 200) });
 
         // Parking bays for the trailers (north end), lines 4 m apart, and a yellow lane edge.
         for (int i = 0; i < 6; i++)
@@ -44,14 +45,14 @@ static class PatioYard
         for (int i = 0; i < 9; i++)
             Shape(t, "Seta" + i, Mesh.Box(0.2f, 0.02f, 3f), new Vector3(0, 0.01f, -20f - i * 8f), yellow);
 
-        // Kerbs around the lot: the truck cannot leave it.
-        var kerbSize = new[] { new Vector3(Width, 0.4f, 0.5f), new Vector3(0.5f, 0.4f, Depth) };
+        // A low wall round the lot keeps the truck in it.
+        var wallSize = new[] { new Vector3(Width, 1.1f, 0.5f), new Vector3(0.5f, 1.1f, Depth) };
         foreach (var (size, at) in new[]
         {
-            (kerbSize[0], Centre + new Vector3(0, 0.2f, Depth / 2)), (kerbSize[0], Centre + new Vector3(0, 0.2f, -Depth / 2)),
-            (kerbSize[1], Centre + new Vector3(Width / 2, 0.2f, 0)), (kerbSize[1], Centre + new Vector3(-Width / 2, 0.2f, 0)),
+            (wallSize[0], Centre + new Vector3(0, 0.55f, Depth / 2)), (wallSize[0], Centre + new Vector3(0, 0.55f, -Depth / 2)),
+            (wallSize[1], Centre + new Vector3(Width / 2, 0.55f, 0)), (wallSize[1], Centre + new Vector3(-Width / 2, 0.55f, 0)),
         })
-            Shape(t, "Meio-fio", Mesh.Box(size), at, concrete).AddComponent(new BoxCollider { Size = size });
+            Shape(t, "Muro", Mesh.Box(size), at, concrete).AddComponent(new BoxCollider { Size = size });
 
         // A cone slalom down the middle of the lot and cones marking the bays.
         for (int i = 0; i < 6; i++) Cone(t, new Vector3(14f, 0, -18f - i * 9f), orange);

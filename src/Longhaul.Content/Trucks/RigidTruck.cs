@@ -28,6 +28,10 @@ static class RigidTruck
         TruckCab.Build(t, paint, FrontZ, 1.9f, 2.1f, model.Sleeper);
         Bed(t, paint);
         TruckRig.Wheels(t, paint, 2.55f, -1.9f, model.RearAxles);
+        TruckRig.Physics(root, 7000f,
+            (new Vector3(TruckCab.Width, 2.1f, 1.9f), new Vector3(0, TruckCab.Floor + 1.05f, FrontZ - 0.95f)),
+            (new Vector3(1.2f, 0.4f, 7.0f), new Vector3(0, 0.85f, 0.1f)),
+            (new Vector3(2.5f, 0.75f, BedLength), new Vector3(0, BedTop + 0.3f, BedCentreZ)));
         TruckLamps.Wire(truck, TruckLamps.Build(t, paint, FrontZ + 0.1f, BedCentreZ - BedLength / 2 - 0.05f, 1.15f, 0.95f, 1.25f));
         truck.tocos = Cargo(t, paint);
     }

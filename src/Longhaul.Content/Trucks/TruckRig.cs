@@ -46,4 +46,46 @@ static class TruckRig
             TruckParts.Box(root, "Fender" + (axle + 1), new Vector3(2.5f, 0.06f, 1.2f), new Vector3(0, WheelRadius * 2 + 0.08f, z), paint.Chassis);
         }
     }
+
+    /// <summary>
+    /// The simulated parts: the body with its collider boxes, a low centre of mass, and a wheel collider for every
+    /// wheel under "Wheels" (front ones steer, rear ones drive and take the handbrake), handed to the controller.
+    /// </summary>
+    public static void Physics(GameObject root, float mass, params (Vector3 size, Vector3 centre)[] boxes)
+    {
+        root.AddComponent(new Rigidbody { Mass = mass, CenterOfMass = new Vector3(0, 0.7f, 0.3f) });
+        foreach (var (size, centre) in boxes) root.AddComponent(new BoxCollider { Size = size, Center = centre });
+        var colliders = TruckParts.Group(root.Transform, "WheelColliders");
+        var wheels = new List<VehicleWheel>();
+        foreach (var model in root.Transform.Find("Wheels")!.Children)
+        {
+            bool front = model.Name.StartsWith('F');
+            wheels.Add(WheelCollider(colliders.Transform, model.Name, model.LocalPosition, model, powered: !front, steered: front));
+        }
+        root.GetComponent<VehicleController>()!.wheels = wheels.ToArray();
+    }
+
+    /// <summary>A wheel collider whose wheel rests where <paramref name="model"/> stands, posing that model.</summary>
+    public static VehicleWheel WheelCollider(Transform parent, string name, Vector3 wheelCentre, Transform model, bool powered, bool steered)
+    {
+        const float travel = 0.3f, rest = 0.5f;
+        var obj = new GameObject(name, parent);
+        obj.Transform.LocalPosition = wheelCentre + new Vector3(0, travel * rest, 0);
+        var collider = obj.AddComponent(new WheelCollider
+        {
+            Radius = WheelRadius,
+            SuspensionDistance = travel,
+            TargetPosition = rest,
+            Spring = 90_000f,
+            Damper = 9_000f,
+        });
+        return obj.AddComponent(new VehicleWheel
+        {
+            wheelCollider = collider,
+            wheelModel = model,
+            canPower = powered,
+            canSteer = steered,
+            canHandbrake = powered,
+        });
+    }
 }

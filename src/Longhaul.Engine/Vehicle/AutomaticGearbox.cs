@@ -11,7 +11,7 @@ public sealed class AutomaticGearbox
     public float finalDrive = 4.1f;
     public float upshiftRpm = 1850f;
     public float downshiftRpm = 1050f;
-    public float shiftSeconds = 0.35f;
+    public float shiftSeconds = 0.5f;
 
     float shiftLeft;
 

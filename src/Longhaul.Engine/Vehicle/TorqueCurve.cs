@@ -15,7 +15,7 @@ public sealed class TorqueCurve
     }
 
     /// <summary>A heavy diesel: flat torque low down, falling to nothing at the governed speed.</summary>
-    public static TorqueCurve HeavyDiesel() => new((400, 900), (1000, 2100), (1400, 2100), (1900, 1700), (2300, 0));
+    public static TorqueCurve HeavyDiesel() => new((400, 500), (1000, 1200), (1400, 1200), (1900, 1000), (2300, 0));
 
     public float Evaluate(float rpm)
     {

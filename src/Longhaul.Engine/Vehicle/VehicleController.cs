@@ -13,16 +13,22 @@ public class VehicleController : Component
 
     public readonly Drivetrain drivetrain = new();
     public readonly Steering steering = new();
+    /// <summary>The vehicle's own wheels; a coupled trailer lends it more (<see cref="VehicleWheel.Bind"/>).</summary>
+    public VehicleWheel[] wheels = [];
     /// <summary>The player drives this vehicle (the dealership preview's does not).</summary>
     public bool isPlayerVehicle = true;
     /// <summary>Driver input is read; off while the driver is on foot or in menus.</summary>
     public bool canControl = true;
     public bool engineRunningAtStart = true;
+    /// <summary>Drag area (drag coefficient × frontal area), m²: what limits a truck's speed on the flat.</summary>
+    public float dragArea = 6f;
     /// <summary>Called with true when the drive direction becomes reverse and false when it stops being reverse.</summary>
     public readonly EventList<bool> onReverseLamps = new();
     /// <summary>Called with true when the brake pedal goes down and false when it comes up.</summary>
     public readonly EventList<bool> onBrakeLamps = new();
 
+    readonly List<VehicleWheel> boundWheels = new();
+    Rigidbody? rigid;
     bool reverseLampsOn;
     bool brakeLampsOn;
     AudioSource? engineSound;
@@ -34,7 +40,10 @@ public class VehicleController : Component
     public DriverInput Input { get; set; }
 
     /// <summary>Velocity of the vehicle's body, m/s; zero without one.</summary>
-    public virtual Vector3 Velocity => Vector3.Zero;
+    public Vector3 Velocity => rigid.Exists() ? rigid!.Velocity : Vector3.Zero;
+    public Rigidbody? Rigid => rigid;
+    /// <summary>Every wheel the controller drives now: its own and any a coupled trailer lent it.</summary>
+    public IReadOnlyList<VehicleWheel> BoundWheels => boundWheels;
     /// <summary>Speed in km/h.</summary>
     public float Speed => Velocity.Length() * 3.6f;
     public float ForwardSpeed => Vector3.Dot(Velocity, Transform.Forward);
@@ -66,6 +75,8 @@ public class VehicleController : Component
 
     protected internal override void Awake()
     {
+        rigid = GetComponent<Rigidbody>();
+        foreach (var wheel in wheels) wheel.Bind(this, rigid);
         engineSound = AudioSourceCreator.NewAudioSource(GameObject, EngineSourceName, 5f, 120f, 0.6f, AudioClip.EngineDrone(), loop: true, playNow: false);
         engineSound.Mute = Muted;
         if (engineRunningAtStart) StartEngine();
@@ -82,15 +93,55 @@ public class VehicleController : Component
         float dt = Time.DeltaTime;
         drivetrain.Tick(dt, Input, ForwardSpeed, DrivenWheelRpm());
         ApplyToWheels(steering.Tick(dt, Input.Steer, ForwardSpeed * 3.6f));
+        ApplyAirDrag();
         UpdateLamps();
     }
 
     protected internal override void Update() => UpdateEngineSound();
 
-    /// <summary>Mean rpm of the driven wheels, positive rolling forward.</summary>
-    protected virtual float DrivenWheelRpm() => 0f;
+    void ApplyAirDrag()
+    {
+        if (!rigid.Exists() || rigid!.IsKinematic) return;
+        const float airDensity = 1.2f;
+        var v = rigid.Velocity;
+        rigid.AddForce(-0.5f * airDensity * dragArea * v.Length() * v);
+    }
 
-    protected virtual void ApplyToWheels(float steerAngle) { }
+    internal void TakeWheel(VehicleWheel wheel)
+    {
+        if (!boundWheels.Contains(wheel)) boundWheels.Add(wheel);
+    }
+
+    internal void ReleaseWheel(VehicleWheel wheel) => boundWheels.Remove(wheel);
+
+    /// <summary>Mean rpm of the driven wheels, positive rolling forward.</summary>
+    float DrivenWheelRpm()
+    {
+        float sum = 0;
+        int count = 0;
+        foreach (var wheel in wheels)
+            if (wheel.canPower && wheel.wheelCollider is { } c)
+            {
+                sum += c.Rpm;
+                count++;
+            }
+        return count == 0 ? 0 : sum / count;
+    }
+
+    void ApplyToWheels(float steerAngle)
+    {
+        int powered = 0;
+        foreach (var wheel in wheels) if (wheel.canPower) powered++;
+        float motor = powered == 0 ? 0 : drivetrain.MotorTorque / powered;
+        foreach (var wheel in boundWheels)
+        {
+            if (wheel.wheelCollider is not { } c) continue;
+            bool own = Array.IndexOf(wheels, wheel) >= 0;
+            c.MotorTorque = own && wheel.canPower ? motor : 0;
+            c.BrakeTorque = drivetrain.BrakeTorque + (wheel.canHandbrake ? drivetrain.HandbrakeTorque : 0);
+            if (own && wheel.canSteer) c.SteerAngle = steerAngle;
+        }
+    }
 
     void UpdateLamps()
     {

@@ -20,6 +20,7 @@ public static class TruckPreview
             controller.isPlayerVehicle = false;
             controller.canControl = false;
         }
+        if (copy.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true; // on show, not simulated
         World.Current!.AddRoot(copy);
         controller?.Mute();
         return copy;

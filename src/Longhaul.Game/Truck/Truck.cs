@@ -1,3 +1,4 @@
+using System.Collections;
 using Longhaul.Engine;
 
 namespace Longhaul.Game;
@@ -24,4 +25,43 @@ public class Truck : Component
     public AlertLight? alertLight;
 
     protected override void OnEnable() => current = this;
+
+    /// <summary>F uncouples the trailer; it stays the truck's trailer, so F again uncouples it again.</summary>
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.F) && trailer.Exists()) trailer!.DTrailer();
+    }
+
+    /// <summary>
+    /// Replaces the trailer with a fresh copy of <paramref name="trailerTemplate"/> at the pose its template
+    /// builds it with, and couples it at the end of the frame. The caller runs the returned routine; the spawn
+    /// happens as it starts.
+    /// </summary>
+    public IEnumerator SummonTrailer(Template trailerTemplate)
+    {
+        if (trailer.Exists()) Destroy(trailer!.GameObject);
+        var spawned = trailerTemplate.Build();
+        World.Current!.AddRoot(spawned);
+        trailer = spawned.GetComponent<TruckTrailer>();
+        yield return WaitForEndOfFrame.Instance;
+        if (trailer.Exists() && attach is not null) trailer!.ConnectInTruck(this, truck_cc, attach);
+    }
+
+    /// <summary>Shows the cargo prop named <paramref name="nome"/> (every one of that name) and hides the rest.</summary>
+    public void ActiveToco(string nome)
+    {
+        foreach (var toco in tocos)
+        {
+            toco.SetActive(false);
+            if (toco.Name == nome) toco.SetActive(true);
+        }
+    }
+
+    /// <summary>Ends the truck's part of a job: the trailer goes, wherever it stands, and the props hide.</summary>
+    public void DisableCarga()
+    {
+        if (trailer.Exists()) Destroy(trailer!.GameObject);
+        foreach (var toco in tocos) toco.SetActive(false);
+        working = false;
+    }
 }

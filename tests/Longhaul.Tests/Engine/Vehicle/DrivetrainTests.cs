@@ -6,10 +6,10 @@ public class DrivetrainTests
 {
     [Theory]
     [InlineData(300f, 0f)]      // below the curve
-    [InlineData(400f, 900f)]    // first point
-    [InlineData(700f, 1500f)]   // between 400/900 and 1000/2100
-    [InlineData(1200f, 2100f)]  // flat
-    [InlineData(2100f, 850f)]   // falling to the governor
+    [InlineData(400f, 500f)]    // first point
+    [InlineData(700f, 850f)]    // between 400/500 and 1000/1200
+    [InlineData(1200f, 1200f)]  // flat
+    [InlineData(2100f, 500f)]   // falling to the governor
     [InlineData(2300f, 0f)]
     [InlineData(2500f, 0f)]
     public void Torque_curve_interpolates_between_points(float rpm, float torque) =>

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Longhaul.Engine;
+using Longhaul.Game;
+
+namespace Longhaul.Content;
+
+/// <summary>
+/// The rear lamps of a trailer under "Lights" ("Lights/Brake", "Lights/Reverse", "Lights/Indicator_L",
+/// "Lights/Indicator_R"), dark until the trailer's signal lights switch them; the lenses are part of the body.
+/// </summary>
+static class TrailerLamps
+{
+    public static AlertLight Build(GameObject root, TruckPaint paint, float rearZ, float y, float halfWidth)
+    {
+        var lenses = TruckParts.Group(root.Transform, "Lenses");
+        var lights = TruckParts.Group(root.Transform, "Lights");
+        var lamp = new Vector3(0.34f, 0.2f, 0.06f);
+        var small = new Vector3(0.16f, 0.16f, 0.06f);
+        var brake = TruckParts.Group(lights.Transform, "Brake");
+        var reverse = TruckParts.Group(lights.Transform, "Reverse");
+        var left = TruckParts.Group(lights.Transform, "Indicator_L");
+        var right = TruckParts.Group(lights.Transform, "Indicator_R");
+        var red = TruckPaint.Glow("LuzFreio", new Color(1f, 0.1f, 0.05f));
+        var clear = TruckPaint.Glow("LuzRe", new Color(0.95f, 0.95f, 0.95f));
+        var amber = TruckPaint.Glow("LuzSeta", new Color(1f, 0.55f, 0.05f));
+        foreach (float side in (float[])[-1f, 1f])
+        {
+            var lampAt = new Vector3(side * (halfWidth - 0.3f), y, rearZ);
+            var indicatorAt = new Vector3(side * (halfWidth - 0.05f), y, rearZ);
+            TruckParts.Box(lenses.Transform, side < 0 ? "Lanterna_L" : "Lanterna_R", lamp, lampAt, paint.RearLens);
+            TruckParts.Box(lenses.Transform, side < 0 ? "SetaTras_L" : "SetaTras_R", small, indicatorAt, paint.AmberLens);
+            var glow = new Vector3(0, 0, -0.02f);
+            TruckParts.Box(brake.Transform, "Glow", lamp, lampAt + glow, red);
+            TruckParts.Box(reverse.Transform, "Glow", small, new Vector3(side * (halfWidth - 0.6f), y, rearZ) + glow, clear);
+            TruckParts.Box((side < 0 ? left : right).Transform, "Glow", small, indicatorAt + glow, amber);
+            AddLight(brake, lampAt, new Color(1f, 0.1f, 0.05f));
+            AddLight(side < 0 ? left : right, indicatorAt, new Color(1f, 0.55f, 0.05f));
+        }
+        foreach (var l in new[] { brake, reverse, left, right }) l.SetActive(false);
+
+        var alert = root.AddComponent(new AlertLight
+        {
+            delay = 0.4f,
+            eAlert = [left],
+            dAlert = [right],
+            fAlert = [brake],
+            rAlert = [reverse],
+        });
+        alert.Enabled = false; // switched on while coupled
+        return alert;
+    }
+
+    static void AddLight(GameObject lamp, Vector3 at, Color color)
+    {
+        var glow = new GameObject("Light", lamp.Transform);
+        glow.Transform.LocalPosition = at + new Vector3(0, 0, -0.3f);
+        var light = glow.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = color;
+        light.Range = 3f;
+        light.Intensity = 1f;
+    }
+}

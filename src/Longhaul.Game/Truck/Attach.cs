@@ -1,0 +1,40 @@
+using Longhaul.Engine;
+
+namespace Longhaul.Game;
+
+/// <summary>A trailer's hitch: couples when a truck's fifth wheel ("Attach") enters it close and straight enough.</summary>
+public class Attach : Component
+{
+    const float MaxAngle = 25f;
+    const float MaxDistance = 2f;
+
+    public TruckTrailer? trailer;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (trailer is null || other.Name != "Attach" || trailer.connected) return;
+        var entering = other.Transform;
+        float angle = AngleBetween(entering.Forward, trailer.Transform.Forward);
+        float distance = System.Numerics.Vector3.Distance(entering.Position, Transform.Position);
+        var root = RootOf(entering);
+        var controller = root.GetComponent<VehicleController>();
+        var truck = root.GetComponent<Truck>();
+        if (truck is null) return;
+        if (angle <= MaxAngle && distance <= MaxDistance) trailer.ConnectInTruck(truck, controller, entering);
+    }
+
+    /// <summary>Degrees between two directions; 0 when either is (nearly) zero.</summary>
+    public static float AngleBetween(System.Numerics.Vector3 a, System.Numerics.Vector3 b)
+    {
+        float lengths = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
+        if (lengths < 1e-15f) return 0f;
+        float cos = Math.Clamp(System.Numerics.Vector3.Dot(a, b) / lengths, -1f, 1f);
+        return MathF.Acos(cos) * 180f / MathF.PI;
+    }
+
+    static GameObject RootOf(Transform t)
+    {
+        while (t.Parent is not null) t = t.Parent;
+        return t.GameObject;
+    }
+}
