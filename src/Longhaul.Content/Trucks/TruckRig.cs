@@ -76,8 +76,8 @@ static class TruckRig
             Radius = WheelRadius,
             SuspensionDistance = travel,
             TargetPosition = rest,
-            Spring = 90_000f,
-            Damper = 9_000f,
+            Spring = 160_000f,
+            Damper = 14_000f,
         });
         return obj.AddComponent(new VehicleWheel
         {

@@ -92,7 +92,7 @@ public class VehicleController : Component
         if (canControl) Input = DriverInput.FromKeyboardAndPad(OnScreenBrake);
         float dt = Time.DeltaTime;
         drivetrain.Tick(dt, Input, ForwardSpeed, DrivenWheelRpm());
-        ApplyToWheels(steering.Tick(dt, Input.Steer, ForwardSpeed * 3.6f));
+        ApplyToWheels(steering.Tick(dt, Input.Steer, ForwardSpeed));
         ApplyAirDrag();
         UpdateLamps();
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longhaul.Content;
 using Longhaul.Engine;
 using Longhaul.Game;
@@ -51,5 +52,70 @@ public class PatioTests
         Assert.True(Log.Contains(LogLevel.Info, "Veículo detectado: Cavalo"));
         Assert.True(Ui.Click("HUD/Motor"));
         Assert.False(controller.EngineRunning);
+    }
+
+    [Fact]
+    public void Reverse_under_the_box_trailer_couple_tow_it_round_and_uncouple_with_F()
+    {
+        using var host = StartPatio();
+        var truck = Truck.Current!;
+        var controller = truck.truck_cc!;
+        var trailer = World.Current!.Find("Bau")!.GetComponent<TruckTrailer>()!;
+        host.RunSeconds(2f);
+        Assert.True(trailer.trailerRB!.IsKinematic);
+
+        Input.SetKey(Key.S, true); // stopped: holding S reverses
+        Assert.True(host.RunUntil(() => trailer.connected, 15f));
+        Assert.True(controller.drivetrain.IsReverse);
+        Assert.True(Lamp("Reverse").ActiveSelf);
+        Assert.True(World.Current.Find("Bau/Lights/Reverse")!.ActiveSelf); // the trailer copied the reverse lamps
+        Input.SetKey(Key.S, false);
+        host.RunSeconds(1f);
+
+        // Tow: forward, a right turn, straight on.
+        Input.SetKey(Key.W, true);
+        float worstRoll = 0, worstGap = 0;
+        void Drive(float seconds)
+        {
+            for (int i = 0; i < seconds * 60; i++)
+            {
+                host.Step();
+                worstRoll = MathF.Max(worstRoll, MathF.Abs(Euler.Signed(trailer.Transform.EulerAngles.Z)));
+                worstGap = MathF.Max(worstGap, Vector3.Distance(truck.attach!.Position, trailer.attach!.Transform.Position));
+            }
+        }
+        Drive(4f);
+        Input.SetKey(Key.D, true);
+        Drive(3f);
+        Input.SetKey(Key.D, false);
+        Drive(1f);
+        Input.SetKey(Key.W, false);
+        float turned = Euler.Signed(truck.Transform.EulerAngles.Y - 180f);
+        Assert.True(turned is > 30f and < 150f, $"turned {turned}°");
+        Assert.True(worstRoll < 4f, $"trailer rolled {worstRoll}°");
+        Assert.True(worstGap < 0.2f, $"hitch drifted {worstGap} m off the fifth wheel");
+
+        Input.SetKey(Key.S, true); // brake to a stop (S brakes while moving forward)
+        host.Step(10);
+        Assert.True(Lamp("Brake").ActiveSelf);
+        Assert.True(World.Current.Find("Bau/Lights/Brake")!.ActiveSelf);
+        Assert.True(host.RunUntil(() => controller.Speed < 1f, 20f));
+        Input.SetKey(Key.S, false);
+        host.Step(5);
+
+        Input.Tap(Key.F);
+        host.Step();
+        Assert.False(trailer.connected);
+        var euler = trailer.Transform.EulerAngles;
+        Assert.Equal((-1f, 0f), (MathF.Round(Euler.Signed(euler.X), 2), MathF.Round(Euler.Signed(euler.Z), 2)));
+        var parked = trailer.Transform.Position;
+
+        Input.SetKey(Key.W, true); // drive away: the trailer stays
+        host.RunSeconds(4f);
+        Input.SetKey(Key.W, false);
+        Assert.True(Vector3.Distance(truck.attach!.Position, trailer.attach!.Transform.Position) > 5f);
+        Assert.Equal(parked.X, trailer.Transform.Position.X, 2);
+        Assert.Equal(parked.Z, trailer.Transform.Position.Z, 2);
+        Assert.Same(trailer, truck.trailer);
     }
 }

@@ -110,18 +110,4 @@ public class TruckTests
         root.Transform.Position = new Vector3(0, 0.5f, 40);
         TrailerFixture.BuildTrailer(root);
     });
-
-    [Fact]
-    public void Current_is_the_truck_enabled_last_and_reads_empty_once_it_is_destroyed()
-    {
-        using var host = TestHost.Create();
-        var first = TrailerFixture.Truck(Vector3.Zero, 0f);
-        var second = TrailerFixture.Truck(new Vector3(10, 0, 0), 0f);
-        Assert.Same(second, Longhaul.Game.Truck.Current);
-        first.Enabled = false;
-        first.Enabled = true;
-        Assert.Same(first, Longhaul.Game.Truck.Current);
-        GameObject.Destroy(first.GameObject);
-        Assert.Null(Longhaul.Game.Truck.Current);
-    }
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Longhaul.Content;
+using Longhaul.Engine;
+using Longhaul.Tests.Engine;
+
+namespace Longhaul.Tests.Content;
+
+/// <summary>How the catalogue's tractor drives on a long flat test pad: a heavy truck, not a car.</summary>
+public class TractorDrivingTests
+{
+    static VehicleController Tractor()
+    {
+        GameContent.Start();
+        var ground = new GameObject("Pista");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(60, 1, 4000) });
+        World.Current!.AddRoot(ground);
+        var tractor = Assets.Templates.Get("Seriema1722")!.Spawn(new Vector3(0, 0.02f, -1900), Quaternion.Identity);
+        return tractor.GetComponent<VehicleController>()!;
+    }
+
+    [Fact]
+    public void Unladen_it_reaches_60_in_about_12_seconds_and_tops_out_near_100()
+    {
+        using var host = TestHost.Create();
+        var truck = Tractor();
+        host.RunSeconds(2f);
+        Input.SetKey(Key.W, true);
+        float start = Time.TimeSinceStart;
+        Assert.True(host.RunUntil(() => truck.Speed >= 60f, 30f));
+        float to60 = Time.TimeSinceStart - start;
+        host.RunSeconds(45f);
+        Assert.True(to60 is > 9f and < 15f, $"0-60 km/h took {to60} s");
+        Assert.True(truck.Speed is > 90f and < 105f, $"top speed {truck.Speed} km/h");
+        Assert.Equal("7", truck.GearLabel);
+        Assert.True(truck.fuelTank < 300f);
+    }
+
+    [Fact]
+    public void Holding_S_brakes_then_reverses_once_stopped_and_the_lamps_follow()
+    {
+        using var host = TestHost.Create();
+        var truck = Tractor();
+        var brakeLamp = truck.Transform.Find("Lights/Brake")!.GameObject;
+        var reverseLamp = truck.Transform.Find("Lights/Reverse")!.GameObject;
+        host.RunSeconds(2f);
+        Input.SetKey(Key.W, true);
+        host.RunSeconds(6f);
+        Input.SetKey(Key.W, false);
+        Input.SetKey(Key.S, true);
+        host.Step(3);
+        Assert.True(brakeLamp.ActiveSelf);
+        Assert.False(reverseLamp.ActiveSelf);
+        Assert.True(host.RunUntil(() => truck.drivetrain.IsReverse, 20f));
+        Assert.True(reverseLamp.ActiveSelf);
+        Assert.False(brakeLamp.ActiveSelf);
+        host.RunSeconds(6f);
+        Assert.True(truck.ForwardSpeed < -2f);
+        Assert.True(truck.Speed <= 16f, $"reversing at {truck.Speed} km/h");
+        Input.SetKey(Key.S, false);
+    }
+}
