@@ -6,8 +6,8 @@ namespace Longhaul.Content;
 /// <summary>A cab-over cab: body, windscreen, side windows, grille, bumper, mirrors and an optional sleeper roof.</summary>
 static class TruckCab
 {
-    const float Width = 2.45f;
-    const float Floor = 1.0f;
+    public const float Width = 2.45f;
+    public const float Floor = 1.0f;
 
     /// <summary>Builds the cab with its front face at <paramref name="frontZ"/>; returns the cab object.</summary>
     public static GameObject Build(Transform root, TruckPaint paint, float frontZ, float length, float height, bool sleeper)

@@ -7,7 +7,7 @@ namespace Longhaul.Content;
 /// <summary>The parts every truck shares: controller (with its engine sound), game component, lamps, chassis and wheels.</summary>
 static class TruckRig
 {
-    const float WheelRadius = 0.52f;
+    public const float WheelRadius = 0.52f;
     const float WheelWidth = 0.36f;
     const float Track = 1.0f;
 
