@@ -10,8 +10,8 @@ public sealed class ChaseCamera : Component
 {
     public Transform? target;
     /// <summary>Distance behind the target in third person, metres.</summary>
-    public float TPSDistance = 14f;
-    public float TPSHeight = 4.5f;
+    public float TPSDistance = 17f;
+    public float TPSHeight = 7f;
     /// <summary>How quickly the camera swings after the vehicle's heading (per second).</summary>
     public float followRate = 3f;
     public float orbitDegreesPerPixel = 0.3f;
