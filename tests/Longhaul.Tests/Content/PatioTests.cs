@@ -21,9 +21,15 @@ public class PatioTests
     static GameObject Lamp(string path) => World.Current!.Find("Cavalo/Lights/" + path)!;
 
     [Fact]
-    public void The_HUD_switches_the_tractors_indicators_headlights_and_engine()
+    public void The_menus_yard_button_leads_to_a_tractor_whose_HUD_switches_indicators_headlights_and_engine()
     {
-        using var host = StartPatio();
+        GameContent.Start();
+        using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
+        host.LoadScene("Menu");
+        host.Step(2);
+        Assert.True(Ui.Click("Canvas/Principal/Patio"));
+        Assert.True(host.RunUntil(() => World.Current!.Scenes.Active?.Name == PatioScene.SceneName, 10f));
+        host.Step(2);
         var truck = Truck.Current!;
         Assert.Equal("Cavalo", truck.Name);
         var controller = truck.truck_cc!;
