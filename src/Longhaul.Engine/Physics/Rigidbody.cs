@@ -33,6 +33,14 @@ public sealed class Rigidbody : Component
     internal readonly List<Collider> hosted = new();
     internal readonly List<Rigidbody> noContactWith = new();
     internal int wheelCount;
+    /// <summary>A wheel on it has motor torque this step.</summary>
+    internal bool driven;
+    /// <summary>How long it has stood still on its wheels.</summary>
+    internal float stillTime;
+    /// <summary>Asked to sleep after this step's wheel impulses.</summary>
+    internal bool sleepRequested;
+    /// <summary>Falls asleep in this step; its wheels hold still.</summary>
+    internal bool goingToSleep;
 
     public float Mass
     {
@@ -98,7 +106,8 @@ public sealed class Rigidbody : Component
         get => centerOfMass;
         set
         {
-            if (Vector3.DistanceSquared(value, centerOfMass) < 1e-12f) return;
+            // Code that sets it every step from a marker gets float noise far from the origin; under 1 mm is no change.
+            if (Vector3.DistanceSquared(value, centerOfMass) < 1e-6f) return;
             var old = centerOfMass;
             centerOfMass = value;
             physics?.MoveCenterOfMass(this, old);

@@ -11,7 +11,7 @@ namespace Longhaul.Engine;
 /// suspension fully compressed; the wheel hangs down along the object's −Y by up to <see cref="SuspensionDistance"/>.
 /// Every physics step a thin sphere sweep finds the ground (rays slip through shared mesh edges), and the wheel
 /// applies, at <see cref="ForceAppPointDistance"/> above the base of the wheel:
-/// a spring and damper force that carries an even share of the body's weight at <see cref="TargetPosition"/>
+/// a spring and damper force (along the ground's normal) that carries an even share of the body's weight at <see cref="TargetPosition"/>
 /// of the travel (0 fully extended, 1 fully compressed); a rolling force from motor and brake torque; and a
 /// sideways force that grows with the slip angle up to the tyre's grip. The rolling force is served first and
 /// the sideways force gets what it leaves of the grip ellipse. Tyre slip is measured where the forces act.
@@ -122,12 +122,18 @@ public sealed class WheelCollider : Component
     {
         stepBody = null;
         var rb = Mount;
-        if (rb?.body is not { } body || rb.IsKinematic)
+        if (rb?.body is not { } body)
         {
             Airborne(dt);
             return;
         }
-        if (!body.IsActive && MotorTorque == 0) return; // a parked vehicle sleeps; its wheels keep their contact
+        if (rb.goingToSleep) return;
+        if (!body.IsActive && !rb.IsKinematic)
+        {
+            // A parked vehicle sleeps and its wheels keep their contact; drive wakes it for the next step.
+            if (MotorTorque != 0) body.SetActivationState(true);
+            return;
+        }
 
         var t = Transform;
         var up = t.Up;
@@ -163,8 +169,9 @@ public sealed class WheelCollider : Component
         float rate = -Vector3.Dot(velocity, up);
         float load = MathF.Max(0, sprung * gravity + Spring * (compression - TargetPosition * s) + Damper * rate);
 
-        stepBody = body;
-        stepGround = new StepContact(groundBody, at, up, forward, side, ground.Point);
+        // A kinematic body (a parked trailer) shows its wheels on the ground but is not pushed.
+        stepBody = rb.IsKinematic ? null : body;
+        stepGround = new StepContact(groundBody, at, forward, side, ground.Point);
         hit = new WheelHit
         {
             Point = ground.Point, Normal = n, ForwardDir = forward, SidewaysDir = side, Force = load,
@@ -172,20 +179,21 @@ public sealed class WheelCollider : Component
         };
     }
 
-    /// <summary>Pass 2: every wheel's spring at once, so no wheel sees another's push first.</summary>
+    /// <summary>Last pass: every wheel's spring at once.</summary>
     internal void PushSuspension(float dt)
     {
         if (stepBody is null) return;
-        var impulse = stepGround.Up * (hit.Force * dt);
-        stepBody.ApplyImpulse(impulse, stepGround.At);
+        // Along the ground's normal: a tilted body standing on level ground is not pushed sideways.
+        var impulse = hit.Normal * (hit.Force * dt);
+        stepBody.ApplyImpulse(impulse, stepGround.At, wakeup: false);
         stepGround.Body?.body!.ApplyImpulse(-impulse, stepGround.Point);
     }
 
-    /// <summary>Pass 3, wheel after wheel: drive and brake from the velocities the earlier wheels left.</summary>
+    /// <summary>Pass 2, wheel after wheel: drive and brake from the velocities the earlier wheels left.</summary>
     internal void ApplyRolling(float dt)
     {
         if (stepBody is not { } body) return;
-        var (groundBody, at, _, forward, _, point) = stepGround;
+        var (groundBody, at, forward, _, point) = stepGround;
         float r = MathF.Max(Radius, 0.01f);
         float load = hit.Force;
         float vLong = Vector3.Dot(ContactVelocity(), forward);
@@ -199,20 +207,20 @@ public sealed class WheelCollider : Component
         gripUsed = longMax > 0 ? longForce / longMax : 0;
 
         var impulse = forward * (longForce * dt);
-        body.ApplyImpulse(impulse, at);
+        body.ApplyImpulse(impulse, at, wakeup: false);
         groundBody?.body!.ApplyImpulse(-impulse, point);
         angularVelocity = vLong / r;
         spinAngle = (spinAngle + angularVelocity * dt) % (2 * MathF.PI);
     }
 
     /// <summary>
-    /// Pass 4, wheel after wheel: a sideways force that grows with the slip angle, never more than cancels the
+    /// Pass 3, wheel after wheel: a sideways force that grows with the slip angle, never more than cancels the
     /// slide in this step, within what the rolling force left of the grip ellipse.
     /// </summary>
     internal void ApplyGrip(float dt)
     {
         if (stepBody is not { } body) return;
-        var (groundBody, at, _, forward, side, point) = stepGround;
+        var (groundBody, at, forward, side, point) = stepGround;
         var velocity = ContactVelocity();
         float vLat = Vector3.Dot(velocity, side);
         float vLong = Vector3.Dot(velocity, forward);
@@ -224,7 +232,7 @@ public sealed class WheelCollider : Component
         hit.SidewaysSlip = slipAngle;
 
         var impulse = side * (latForce * dt);
-        body.ApplyImpulse(impulse, at);
+        body.ApplyImpulse(impulse, at, wakeup: false);
         groundBody?.body!.ApplyImpulse(-impulse, point);
     }
 
@@ -263,5 +271,5 @@ public sealed class WheelCollider : Component
     }
 
     /// <summary>What the friction pass needs from the probe: the ground's body, where forces act, the wheel's axes.</summary>
-    readonly record struct StepContact(Rigidbody? Body, Vector3 At, Vector3 Up, Vector3 Forward, Vector3 Side, Vector3 Point);
+    readonly record struct StepContact(Rigidbody? Body, Vector3 At, Vector3 Forward, Vector3 Side, Vector3 Point);
 }

@@ -86,6 +86,52 @@ public class WheelColliderTests
     }
 
     [Fact]
+    public void A_parked_vehicle_falls_asleep_where_it_stands_and_drive_or_a_push_wakes_it()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var car = BoxVehicle.Car(new Vector3(0, 0.9f, 0));
+        scene.Add(car.Root);
+        scene.Seconds(2f);
+        var settled = car.Transform.Position;
+        scene.Seconds(2f);
+        Assert.True(car.Body.IsSleeping());
+        Assert.True(Vector3.Distance(settled, car.Transform.Position) < 0.002f, "it did not sag or creep on the way to sleep");
+        Assert.True(car.Wheels.All(w => w.IsGrounded), "sleeping wheels keep their contact");
+
+        car.Drive(300);
+        scene.Seconds(1f);
+        Assert.False(car.Body.IsSleeping());
+        Assert.True(car.Transform.Position.Z > settled.Z + 0.3f, "drive woke it");
+
+        car.Drive(0);
+        car.Brake(2000);
+        scene.Seconds(4f);
+        Assert.True(car.Body.IsSleeping());
+        car.Body.AddForce(new Vector3(0, 0, 200_000));
+        scene.Seconds(0.2f);
+        Assert.False(car.Body.IsSleeping());
+    }
+
+    [Fact]
+    public void A_kinematic_vehicle_shows_its_wheels_on_the_ground_without_being_pushed()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var trailer = BoxVehicle.Car(new Vector3(0, 0.8f, 0));
+        trailer.Body.IsKinematic = true;
+        scene.Add(trailer.Root);
+        scene.Seconds(1f);
+        Assert.Equal(new Vector3(0, 0.8f, 0), trailer.Transform.Position);
+        foreach (var w in trailer.Wheels)
+        {
+            Assert.True(w.IsGrounded);
+            w.GetWorldPose(out var pos, out _);
+            Assert.Equal(0.4f, pos.Y, 0.01f);
+        }
+    }
+
+    [Fact]
     public void A_wheel_off_the_ground_reports_nothing_and_spins_up_with_torque()
     {
         using var scene = new PhysicsScene();
