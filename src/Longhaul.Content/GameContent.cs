@@ -21,6 +21,7 @@ public static class GameContent
         Assets.RegisterType<RoadGraph>();
         foreach (var sprite in Portraits.All().Concat(CompanyLogos.All()))
             Assets.Sprites.Register(sprite.Name, sprite);
+        foreach (var trailer in TrailerTemplates.All()) Assets.Templates.Register(trailer.Name, trailer);
         foreach (var model in TruckTemplates.Models)
         {
             Assets.Templates.Register(model.Template, TruckTemplates.Template(model));

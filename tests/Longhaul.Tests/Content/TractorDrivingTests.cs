@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longhaul.Content;
 using Longhaul.Engine;
+using Longhaul.Game;
 using Longhaul.Tests.Engine;
 
 namespace Longhaul.Tests.Content;
@@ -13,7 +14,7 @@ public class TractorDrivingTests
         GameContent.Start();
         var ground = new GameObject("Pista");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent(new BoxCollider { Size = new Vector3(60, 1, 4000) });
+        ground.AddComponent(new BoxCollider { Size = new Vector3(600, 1, 4000) });
         World.Current!.AddRoot(ground);
         var tractor = Assets.Templates.Get("Seriema1722")!.Spawn(new Vector3(0, 0.02f, -1900), Quaternion.Identity);
         return tractor.GetComponent<VehicleController>()!;
@@ -58,5 +59,36 @@ public class TractorDrivingTests
         Assert.True(truck.ForwardSpeed < -2f);
         Assert.True(truck.Speed <= 16f, $"reversing at {truck.Speed} km/h");
         Input.SetKey(Key.S, false);
+    }
+
+    [Fact]
+    public void A_towed_tanker_stays_upright_and_on_the_fifth_wheel_through_turns_at_50()
+    {
+        using var host = TestHost.Create();
+        var controller = Tractor();
+        var truck = controller.GetComponent<Truck>()!;
+        var trailer = Assets.Templates.Get("Tanque")!.Build();
+        World.Current!.AddRoot(trailer);
+        var tanker = trailer.GetComponent<TruckTrailer>()!;
+        host.Step(2);
+        tanker.ConnectInTruck(truck, controller, truck.attach!);
+        Input.SetKey(Key.W, true);
+        Assert.True(host.RunUntil(() => controller.Speed >= 50f, 40f));
+
+        float worstRoll = 0, worstGap = 0;
+        foreach (var key in new[] { Key.D, Key.A, Key.D })
+        {
+            Input.SetKey(key, true);
+            for (int i = 0; i < 4 * 60; i++)
+            {
+                host.Step();
+                worstRoll = MathF.Max(worstRoll, MathF.Abs(Euler.Signed(trailer.Transform.EulerAngles.Z)));
+                worstGap = MathF.Max(worstGap, Vector3.Distance(truck.attach!.Position, tanker.attach!.Transform.Position));
+            }
+            Input.SetKey(key, false);
+        }
+        Assert.True(worstRoll < 6f, $"the tanker rolled {worstRoll}°");
+        Assert.True(worstGap < 0.1f, $"the kingpin drifted {worstGap} m");
+        Assert.True(MathF.Abs(Euler.Signed(truck.Transform.EulerAngles.Z)) < 6f);
     }
 }
