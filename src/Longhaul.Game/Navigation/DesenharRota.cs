@@ -74,16 +74,18 @@ public sealed class DesenharRota : Component
         int n = points.Length;
         if (n < 10) return (Vector3[])points.Clone();
 
-        var output = new List<Vector3>(4 * n - 28);
-        output.AddRange(points.AsSpan(0, 4));
+        // Four copied at each end, and per smoothed segment its first point and the curve samples after it.
+        var curve = new Vector3[8 + (n - 9) * (1 + smoothness)];
+        points.AsSpan(0, 4).CopyTo(curve);
+        int k = 4;
         for (int i = 4; i <= n - 6; i++)
         {
-            output.Add(points[i]);
+            curve[k++] = points[i];
             for (int j = 1; j <= smoothness; j++)
-                output.Add(CatmullRom(points[i - 1], points[i], points[i + 1], points[i + 2], j / (float)smoothness));
+                curve[k++] = CatmullRom(points[i - 1], points[i], points[i + 1], points[i + 2], j / (float)smoothness);
         }
-        output.AddRange(points.AsSpan(n - 4, 4));
-        return output.ToArray();
+        points.AsSpan(n - 4).CopyTo(curve.AsSpan(k));
+        return curve;
     }
 
     static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)

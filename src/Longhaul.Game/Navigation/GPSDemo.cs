@@ -7,7 +7,7 @@ namespace Longhaul.Game;
 /// The world's road graph and the A* route search over it. A graph point's (x, y) stands for world (x, z);
 /// edges are directed and costs are whole numbers (each step's length truncated on its own).
 /// </summary>
-public sealed class GPSDemo : Component
+public sealed partial class GPSDemo : Component
 {
     /// <summary>Size of the point handles while the graph is edited; the search ignores it.</summary>
     public int HandleSize = 15;
@@ -15,7 +15,8 @@ public sealed class GPSDemo : Component
     /// <summary>The road graph: a point's place in the list is its index, the one neighbour lists use.</summary>
     public List<Point>? Path;
 
-    readonly RouteSearch search = new();
+    /// <summary>The open list of the search, reused from one search to the next.</summary>
+    readonly ListaAberta listaAberta = new();
 
     /// <summary>One graph point and the points that can be driven to directly from it, in expansion order.</summary>
     public sealed class Point
@@ -34,6 +35,21 @@ public sealed class GPSDemo : Component
         public override string ToString() => $"({pos.X}, {pos.Y})";
     }
 
+    /// <summary>A graph point during one search. The closed list is the <see cref="fechado"/> flag of each node.</summary>
+    sealed class PontoAStar(Point ponto, int index)
+    {
+        public readonly Point ponto = ponto;
+        public readonly int index = index;
+        public int gCost = int.MaxValue;
+        public int hCost;
+        public PontoAStar? origem;
+        public bool fechado;
+        /// <summary>Order of entry into the open list, and the node's slot in its heap (-1 outside it).</summary>
+        public int entrada, posicao = -1;
+
+        public int fCost => gCost + hCost;
+    }
+
     /// <summary>
     /// The graph's own points from the one nearest <paramref name="inicio2D"/> to the one nearest
     /// <paramref name="destino2D"/> (world x, z), both included; null when there is no graph or no way.
@@ -50,7 +66,41 @@ public sealed class GPSDemo : Component
     public List<Point>? FindRoute(int indexInicio, int indexDestino)
     {
         if (Path is null) return null;
-        return search.Find(Path, indexInicio, indexDestino);
+        if ((uint)indexInicio >= (uint)Path.Count || (uint)indexDestino >= (uint)Path.Count) return null;
+        // A node is made the first time the search reaches its point.
+        var nodes = new PontoAStar?[Path.Count];
+        PontoAStar Node(int i) => nodes[i] ??= new PontoAStar(Path[i], i);
+        var inicio = Node(indexInicio);
+        var destino = Node(indexDestino);
+
+        listaAberta.Clear();
+        inicio.gCost = 0;
+        inicio.hCost = CalcularDistancia(inicio.ponto.pos, destino.ponto.pos);
+        listaAberta.Add(inicio);
+
+        while (listaAberta.Count > 0)
+        {
+            var atual = listaAberta.MenorFCost();
+            if (atual == destino) return RetornarCaminho(destino);
+            listaAberta.RemoveMenorFCost();
+            atual.fechado = true;
+
+            foreach (ushort i in atual.ponto.neighbours)
+            {
+                // Loading refuses such graphs; a graph built in code must not crash the search.
+                if (i >= nodes.Length) continue;
+                var vizinho = Node(i);
+                if (vizinho.fechado) continue;
+                int custo = atual.gCost + CalcularDistancia(atual.ponto.pos, vizinho.ponto.pos);
+                if (custo >= vizinho.gCost) continue;
+                vizinho.origem = atual;
+                vizinho.gCost = custo;
+                vizinho.hCost = CalcularDistancia(vizinho.ponto.pos, destino.ponto.pos);
+                if (listaAberta.Contains(vizinho)) listaAberta.CostLowered(vizinho);
+                else listaAberta.Add(vizinho);
+            }
+        }
+        return null;
     }
 
     /// <summary>Index of the point nearest <paramref name="pos"/>; the lowest index wins a tie; 0 for an empty graph.</summary>
@@ -79,5 +129,14 @@ public sealed class GPSDemo : Component
         float dx = a.X - b.X;
         float dy = a.Y - b.Y;
         return (int)MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    /// <summary>The graph points from the start to <paramref name="destino"/>, following each node's origin back.</summary>
+    static List<Point> RetornarCaminho(PontoAStar destino)
+    {
+        var caminho = new List<Point>();
+        for (var node = destino; node is not null; node = node.origem) caminho.Add(node.ponto);
+        caminho.Reverse();
+        return caminho;
     }
 }

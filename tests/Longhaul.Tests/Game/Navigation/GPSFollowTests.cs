@@ -26,6 +26,19 @@ public class GPSFollowTests
     }
 
     [Fact]
+    public void MovesOnPhysicsStepsOnly()
+    {
+        using var host = TestHost.Create();
+        var marker = Add<GPSFollow>("Marker");
+        Add<Truck>("Truck").Position = new Vector3(8, 3, 8);
+
+        host.Frame(0.005f);
+        Assert.Equal(Vector3.Zero, marker.Position);
+        host.Frame(Time.FixedDeltaTime);
+        Assert.Equal(new Vector3(8, 0.1f, 8), marker.Position);
+    }
+
+    [Fact]
     public void FollowsTheTrucksGroundPositionAndPitchButNotItsRoll()
     {
         using var host = TestHost.Create();
