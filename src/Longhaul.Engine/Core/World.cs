@@ -352,6 +352,9 @@ public sealed class World
     {
         foreach (var r in roots.ToArray()) if (r.IsAlive) Destroy(r);
         Routines.Clear();
+        // Step systems that hold resources (the physics world's native memory) end with the world.
+        foreach (var s in stepSystems) (s as IDisposable)?.Dispose();
+        stepSystems.Clear();
     }
 
     // ---- triggers and particles, delivered by the physics system ----

@@ -66,9 +66,6 @@ public sealed class ConfigurableJoint : Component, IPhysicsStepPart
     /// <summary>Degrees either way about Z.</summary>
     public float AngularZLimit { get => angularZLimit; set => Set(ref angularZLimit, MathF.Abs(value)); }
 
-    /// <summary>True while constraints hold this body (after the first physics step with a body on this object).</summary>
-    public bool IsBuilt => built.Count > 0;
-
     void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;

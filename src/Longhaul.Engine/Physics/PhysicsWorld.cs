@@ -17,7 +17,7 @@ namespace Longhaul.Engine;
 /// Bodies leave the simulation when their components are disabled or destroyed, so a scene switch leaves
 /// nothing behind.
 /// </summary>
-internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter
+internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter, IDisposable
 {
     internal const float DefaultFriction = 0.6f;
 
@@ -58,7 +58,6 @@ internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter
     internal TriggerTracker Triggers { get; }
     internal PhysicsQueries Queries { get; }
     internal WheelSolver Wheels { get; }
-    internal IReadOnlyList<Rigidbody> Bodies => bodies;
     internal IReadOnlyList<Collider> Colliders => colliders;
 
     public Vector3 Gravity
@@ -70,6 +69,9 @@ internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter
     internal bool IsRegistered(Collider c) => registered.Contains(c);
 
     internal bool TryGetOwner(RigidBodyShape shape, out Collider collider) => owners.TryGetValue(shape, out collider!);
+
+    /// <summary>Frees Jitter's native memory; the world's objects are gone by then.</summary>
+    public void Dispose() => jitter.Dispose();
 
     // ---- the step ----
 

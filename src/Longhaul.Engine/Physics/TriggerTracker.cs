@@ -24,8 +24,6 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(PhysicsWorld physics) => this.physics = physics;
 
-    internal int OverlapCount => current.Count;
-
     public void Detect()
     {
         DeliverDeparted();

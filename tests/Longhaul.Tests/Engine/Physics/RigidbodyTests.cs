@@ -188,5 +188,8 @@ public class RigidbodyTests
         scene.Host.Step();
         Assert.False(Physics.Raycast(new Vector3(1, 10, 3), -Vector3.UnitY, out _));
         Assert.Equal(1, physics.Jitter.RigidBodies.Count); // only Jitter's own world body
+
+        scene.Host.Dispose();
+        Assert.True(physics.Jitter.IsDisposed, "the host's end frees the simulation");
     }
 }
