@@ -50,11 +50,14 @@ public sealed class MapaCamera : Component
         if (Input.GetKeyDown(tecla)) Mostrar(!Grande);
     }
 
+    /// <summary>After the frame's moves, so the minimap shows the truck where it is drawn.</summary>
     protected override void LateUpdate()
     {
-        var centro = Grande ? grandeCentro : Truck.Current is { } truck ? new Vector2(truck.Transform.Position.X, truck.Transform.Position.Z) : (Vector2?)null;
-        if (centro is { } c) Transform.Position = new Vector3(c.X, altura, c.Y);
+        if (Grande) Centrar(grandeCentro.X, grandeCentro.Y);
+        else if (Truck.Current is { } truck) Centrar(truck.Transform.Position.X, truck.Transform.Position.Z);
     }
+
+    void Centrar(float x, float z) => Transform.Position = new Vector3(x, altura, z);
 
     /// <summary>Switches between the minimap (false) and the large map (true).</summary>
     public void Mostrar(bool grande)
