@@ -8,7 +8,9 @@ namespace Longhaul.Engine;
 /// Base of the physics shapes. A collider on an object under an enabled <see cref="Rigidbody"/> (its own object
 /// or an ancestor) is part of that body; one without a body is static. A trigger reports overlaps (enter/leave,
 /// to the components of the trigger's and the other collider's own objects) and does not push anything.
-/// Size values are in the object's local units: the object's scale applies.
+/// Size values are in the object's local units: the object's scale applies, as it stood when the shape was
+/// built (on enable, or when a size, the trigger flag or the body's centre of mass changes). Moving the object
+/// moves the shape; re-parenting it under another body takes effect when it is next enabled.
 /// </summary>
 public abstract class Collider : Component
 {
