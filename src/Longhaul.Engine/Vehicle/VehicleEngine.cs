@@ -4,13 +4,15 @@ public enum EngineState { Off, Cranking, Running }
 
 /// <summary>
 /// The engine: off, cranking through the start sequence, or running. Its rpm follows the wheels while a
-/// gear is engaged and the throttle while it is free; it stalls when the fuel runs out and will not start
-/// on an empty tank.
+/// gear is engaged (the torque converter letting it rev ahead of slow wheels) and the throttle while it is
+/// free; it stalls when the fuel runs out and will not start on an empty tank.
 /// </summary>
 public sealed class VehicleEngine
 {
     public float idleRpm = 600f;
     public float maxRpm = 2200f;
+    /// <summary>The torque converter lets the engine rev up to this at full throttle while the wheels turn slower.</summary>
+    public float stallRpm = 1300f;
     /// <summary>How long the starter cranks before the engine runs.</summary>
     public float startSeconds = 1.2f;
     /// <summary>How fast the rpm moves towards its target, per second.</summary>
@@ -54,7 +56,7 @@ public sealed class VehicleEngine
         float target = State switch
         {
             EngineState.Running => wheelRpm is float w
-                ? Math.Clamp(w, idleRpm, maxRpm)
+                ? Math.Clamp(MathF.Max(w, idleRpm + Math.Clamp(throttle, 0f, 1f) * (stallRpm - idleRpm)), idleRpm, maxRpm)
                 : idleRpm + Math.Clamp(throttle, 0f, 1f) * (maxRpm - idleRpm),
             EngineState.Cranking => idleRpm * 0.3f,
             _ => 0f,

@@ -45,8 +45,10 @@ public class DrivetrainTests
         var engine = new VehicleEngine();
         engine.Start();
         engine.Tick(engine.startSeconds + 0.01f, 0, null, true);
-        engine.Tick(0.02f, 1, 100f, true);
+        engine.Tick(0.02f, 0, 100f, true);
         Assert.Equal(engine.idleRpm, engine.Rpm);
+        engine.Tick(0.02f, 1, 100f, true);
+        Assert.Equal(engine.stallRpm, engine.Rpm); // the converter lets it rev ahead of slow wheels
         engine.Tick(0.02f, 1, 1500f, true);
         Assert.Equal(1500f, engine.Rpm);
         engine.Tick(0.02f, 1, 9000f, true);
@@ -158,5 +160,27 @@ public class DrivetrainTests
         vc.Input = default;
         host.Step();
         Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void Engine_sound_runs_with_the_engine_rises_with_rpm_and_stays_silent_when_muted()
+    {
+        using var host = TestHost.Create(0.02f);
+        var obj = new GameObject("Cavalo");
+        var vc = obj.AddComponent(new VehicleController { canControl = false });
+        World.Current!.AddRoot(obj);
+        var sound = obj.Transform.Find("All Audio Sources/Engine Sound AudioSource")!.GameObject.GetComponent<AudioSource>()!;
+        host.RunSeconds(vc.drivetrain.engine.startSeconds + 0.1f);
+        Assert.True(sound.IsPlaying && sound.Loop);
+        float idlePitch = sound.Pitch;
+        vc.Input = new DriverInput(1, 0, 0, 0); // no wheels turn: the converter lets it rev
+        host.RunSeconds(1f);
+        Assert.True(sound.Pitch > idlePitch + 0.3f);
+
+        vc.Mute();
+        Assert.Equal(0f, sound.EffectiveVolume);
+        vc.ToggleEngine();
+        host.Step();
+        Assert.False(sound.IsPlaying);
     }
 }
