@@ -31,10 +31,12 @@ static class TrailerLamps
             TruckParts.Box(lenses.Transform, side < 0 ? "SetaTras_L" : "SetaTras_R", small, indicatorAt, paint.AmberLens);
             var glow = new Vector3(0, 0, -0.02f);
             TruckParts.Box(brake.Transform, "Glow", lamp, lampAt + glow, red);
-            TruckParts.Box(reverse.Transform, "Glow", small, new Vector3(side * (halfWidth - 0.6f), y, rearZ) + glow, clear);
+            var reverseAt = new Vector3(side * (halfWidth - 0.6f), y, rearZ);
+            TruckParts.Box(reverse.Transform, "Glow", small, reverseAt + glow, clear);
             TruckParts.Box((side < 0 ? left : right).Transform, "Glow", small, indicatorAt + glow, amber);
-            AddLight(brake, lampAt, new Color(1f, 0.1f, 0.05f));
-            AddLight(side < 0 ? left : right, indicatorAt, new Color(1f, 0.55f, 0.05f));
+            var behind = new Vector3(0, 0, -0.3f);
+            TruckLamps.LampLight(brake, lampAt + behind, new Color(1f, 0.1f, 0.05f));
+            TruckLamps.LampLight(side < 0 ? left : right, indicatorAt + behind, new Color(1f, 0.55f, 0.05f));
         }
         foreach (var l in new[] { brake, reverse, left, right }) l.SetActive(false);
 
@@ -48,16 +50,5 @@ static class TrailerLamps
         });
         alert.Enabled = false; // switched on while coupled
         return alert;
-    }
-
-    static void AddLight(GameObject lamp, Vector3 at, Color color)
-    {
-        var glow = new GameObject("Light", lamp.Transform);
-        glow.Transform.LocalPosition = at + new Vector3(0, 0, -0.3f);
-        var light = glow.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = color;
-        light.Range = 3f;
-        light.Intensity = 1f;
     }
 }

@@ -52,9 +52,23 @@ static class TruckLamps
             var indicator = side < 0 ? left : right;
             TruckParts.Box(indicator.Transform, "Frente", small, new Vector3(side * (halfWidth - 0.05f), headY, frontZ + ahead), amber);
             TruckParts.Box(indicator.Transform, "Tras", small, new Vector3(side * (halfWidth - 0.05f), rearY, rearZ - ahead), amber);
+            LampLight(brake, new Vector3(side * (halfWidth - 0.3f), rearY, rearZ - 0.3f), new Color(1f, 0.1f, 0.05f));
+            LampLight(reverse, new Vector3(side * (halfWidth - 0.6f), rearY, rearZ - 0.3f), new Color(0.95f, 0.95f, 0.95f));
+            LampLight(indicator, new Vector3(side * (halfWidth - 0.05f), rearY, rearZ - 0.3f), new Color(1f, 0.55f, 0.05f));
         }
         foreach (var l in new[] { head, brake, reverse, left, right }) l.SetActive(false);
         return new Lamps(head, brake, reverse, left, right);
+    }
+
+    /// <summary>A small light that glows on the ground and the body while its lamp is on.</summary>
+    public static void LampLight(GameObject lamp, Vector3 at, Color color)
+    {
+        var glow = new GameObject("Light", lamp.Transform);
+        glow.Transform.LocalPosition = at;
+        var light = glow.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = color;
+        light.Range = 3f;
     }
 
     public sealed record Lamps(GameObject Headlights, GameObject Brake, GameObject Reverse, GameObject IndicatorLeft, GameObject IndicatorRight);
