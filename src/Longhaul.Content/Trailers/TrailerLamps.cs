@@ -37,6 +37,7 @@ static class TrailerLamps
             var behind = new Vector3(0, 0, -0.3f);
             TruckLamps.LampLight(brake, lampAt + behind, new Color(1f, 0.1f, 0.05f));
             TruckLamps.LampLight(side < 0 ? left : right, indicatorAt + behind, new Color(1f, 0.55f, 0.05f));
+            TruckLamps.LampLight(reverse, reverseAt + behind, new Color(0.95f, 0.95f, 0.95f));
         }
         foreach (var l in new[] { brake, reverse, left, right }) l.SetActive(false);
 
