@@ -18,6 +18,10 @@ public sealed partial class GPSDemo : Component
     /// <summary>The open list of the search, reused from one search to the next.</summary>
     readonly ListaAberta listaAberta = new();
 
+    /// <summary>Search nodes by point index, kept between searches so a search allocates only its route.</summary>
+    PontoAStar?[] nodes = [];
+    int busca;
+
     /// <summary>One graph point and the points that can be driven to directly from it, in expansion order.</summary>
     public sealed class Point
     {
@@ -46,8 +50,21 @@ public sealed partial class GPSDemo : Component
         public bool fechado;
         /// <summary>Order of entry into the open list, and the node's slot in its heap (-1 outside it).</summary>
         public int entrada, posicao = -1;
+        /// <summary>The search that last touched this node; an older one's values do not count.</summary>
+        public int busca;
 
         public int fCost => gCost + hCost;
+
+        public void Reset(int novaBusca)
+        {
+            busca = novaBusca;
+            gCost = int.MaxValue;
+            hCost = 0;
+            origem = null;
+            fechado = false;
+            entrada = 0;
+            posicao = -1;
+        }
     }
 
     /// <summary>
@@ -67,9 +84,8 @@ public sealed partial class GPSDemo : Component
     {
         if (Path is null) return null;
         if ((uint)indexInicio >= (uint)Path.Count || (uint)indexDestino >= (uint)Path.Count) return null;
-        // A node is made the first time the search reaches its point.
-        var nodes = new PontoAStar?[Path.Count];
-        PontoAStar Node(int i) => nodes[i] ??= new PontoAStar(Path[i], i);
+        if (nodes.Length != Path.Count) nodes = new PontoAStar?[Path.Count];
+        busca++;
         var inicio = Node(indexInicio);
         var destino = Node(indexDestino);
 
@@ -101,6 +117,15 @@ public sealed partial class GPSDemo : Component
             }
         }
         return null;
+    }
+
+    /// <summary>The search node of point <paramref name="i"/>, fresh for this search; made the first time a search reaches the point.</summary>
+    PontoAStar Node(int i)
+    {
+        var node = nodes[i];
+        if (node is null || node.ponto != Path![i]) node = nodes[i] = new PontoAStar(Path![i], i);
+        if (node.busca != busca) node.Reset(busca);
+        return node;
     }
 
     /// <summary>Index of the point nearest <paramref name="pos"/>; the lowest index wins a tie; 0 for an empty graph.</summary>
