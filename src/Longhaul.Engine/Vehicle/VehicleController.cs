@@ -41,7 +41,6 @@ public class VehicleController : Component
 
     /// <summary>Velocity of the vehicle's body, m/s; zero without one.</summary>
     public Vector3 Velocity => rigid.Exists() ? rigid!.Velocity : Vector3.Zero;
-    public Rigidbody? Rigid => rigid;
     /// <summary>Every wheel the controller drives now: its own and any a coupled trailer lent it.</summary>
     public IReadOnlyList<VehicleWheel> BoundWheels => boundWheels;
     /// <summary>Speed in km/h.</summary>

@@ -15,7 +15,6 @@ public sealed class VehicleWheel : Component
     public bool canHandbrake;
 
     public VehicleController? carController { get; private set; }
-    public Rigidbody? rigid { get; private set; }
 
     protected internal override void Awake() => wheelCollider ??= GetComponent<WheelCollider>();
 
@@ -28,7 +27,7 @@ public sealed class VehicleWheel : Component
             carController = controller;
             controller?.TakeWheel(this);
         }
-        rigid = body;
+        wheelCollider ??= GetComponent<WheelCollider>();
         if (wheelCollider is not null)
         {
             wheelCollider.Owner = controller;
