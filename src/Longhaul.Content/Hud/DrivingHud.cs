@@ -33,6 +33,7 @@ static class DrivingHud
             rightButton = Small(UiFactory.Button(p, "Seta_D", "Seta D")).Place(new Vector2(0, 0), new Vector2(496, 12), new Vector2(94, 60)),
             brakeButton = Small(UiFactory.Button(p, "Freio", "Freio")).Place(new Vector2(0, 0), new Vector2(296, 78), new Vector2(294, 34)),
         });
+        dash.fuelGauge!.Interactable = false; // a gauge, not a control
         dash.onLeftIndicator.AddPersistent(() => AlertLightDrivers.Toggle(AlertLight.AlertMode.Left));
         dash.onRightIndicator.AddPersistent(() => AlertLightDrivers.Toggle(AlertLight.AlertMode.Right));
         dash.onHazard.AddPersistent(() => AlertLightDrivers.Toggle(AlertLight.AlertMode.Alert));
