@@ -15,9 +15,10 @@ public sealed class Data : AssetRecord
     /// <summary>The catalogue in browsing order.</summary>
     public TruckItem[] truck = [];
 
+    // A build without the record is broken: the throw reaches the log as the calling callback's failure.
     public static Data Instance =>
         instance ??= Assets.Load<Data>(ResourcePath)
-            ?? throw new InvalidOperationException($"asset record {ResourcePath} is missing");
+            ?? throw new InvalidOperationException($"asset record {ResourcePath} is missing or is not a {nameof(Data)}");
 
     public void LoadTrucks()
     {

@@ -36,7 +36,7 @@ public sealed class TruckItem : AssetRecord
             Unlocked = true;
             return;
         }
-        Unlocked = Prefs.HasKey(SaveKey) && Prefs.GetJson(SaveKey, new SaveItemStruct()).unlocked;
+        Unlocked = Prefs.GetJson(SaveKey, new SaveItemStruct()).unlocked;
     }
 
     public void Save()

@@ -26,9 +26,10 @@ public sealed class UserState : AssetRecord
 
     string? reportedDamage;
 
+    // A build without the record is broken: the throw reaches the log as the calling callback's failure.
     public static UserState Instance =>
         instance ??= Assets.Load<UserState>(ResourcePath)
-            ?? throw new InvalidOperationException($"asset record {ResourcePath} is missing");
+            ?? throw new InvalidOperationException($"asset record {ResourcePath} is missing or is not a {nameof(UserState)}");
 
     /// <summary>
     /// The stored balance, or <see cref="dMoney"/> when none is stored. Damaged text also reads as the

@@ -15,7 +15,7 @@ public sealed class imageload : Component
     protected override void Start()
     {
         targetImage ??= GetComponent<Image>();
-        if (sprites.Length > 0 && targetImage is not null) ChangeSprite();
+        ChangeSprite();
     }
 
     protected override void Update()

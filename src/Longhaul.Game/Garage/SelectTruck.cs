@@ -66,9 +66,8 @@ public sealed class SelectTruck : Component
         if (btn is null) return;
         btn.onClick.RemoveAllListeners();
         var entry = Entry;
-        var selected = data.SelectedTruck();
         string label;
-        if (entry.Unlocked && selected is not null && entry.Name == selected.Name)
+        if (entry.Unlocked && entry.Name == data.SelectedTruck()?.Name)
             label = "SELECIONADO";
         else if (!entry.Unlocked && !entry.Social)
         {

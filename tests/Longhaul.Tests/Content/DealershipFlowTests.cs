@@ -15,24 +15,13 @@ public sealed class DealershipFlowTests : IDisposable
 
     readonly CultureScope culture = new("pt-BR");
     readonly ScratchFolder data = new();
-    readonly ILinkLauncher originalLauncher = LinkOpener.Launcher;
-    readonly RecordingLauncher links = new();
+    readonly LinkRecorder links = new();
 
-    sealed class RecordingLauncher : ILinkLauncher
-    {
-        public readonly List<string> Opened = new();
-        public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
-    }
-
-    public DealershipFlowTests()
-    {
-        GameContent.Start();
-        LinkOpener.Launcher = links;
-    }
+    public DealershipFlowTests() => GameContent.Start();
 
     public void Dispose()
     {
-        LinkOpener.Launcher = originalLauncher;
+        links.Dispose();
         data.Dispose();
         culture.Dispose();
     }

@@ -44,6 +44,26 @@ public sealed class ProfilePanelTests : IDisposable
     }
 
     [Fact]
+    public void The_refresh_stops_with_its_object_and_does_not_come_back_when_it_is_shown_again()
+    {
+        using var host = TestHost.Create(0.1f);
+        UserState.instance = new UserState { dUserName = "Motorista" };
+        var obj = new GameObject("Perfil");
+        var panel = obj.AddComponent<UserStatePanel>();
+        panel.userName = UiFactory.Text(obj.Transform, "Nome", "");
+        World.Current!.AddRoot(obj);
+        host.Step();
+        Assert.Equal("Motorista", panel.userName.Value);
+
+        obj.SetActive(false);
+        obj.SetActive(true);
+        UserState.Instance.SetUserName("Ana");   // changed elsewhere, not through the panel
+        host.RunSeconds(2.5f);
+
+        Assert.Equal("Motorista", panel.userName.Value);
+    }
+
+    [Fact]
     public void Imageload_shows_a_picture_at_start_and_changes_it_every_interval()
     {
         using var host = TestHost.Create(0.5f);

@@ -7,33 +7,23 @@ namespace Longhaul.Tests.Game.Garage;
 /// <summary>The dealership over a small hand-made catalogue (no data files), with a wallet of 1000.</summary>
 public sealed class SelectTruckTests : IDisposable
 {
-    readonly ILinkLauncher originalLauncher = LinkOpener.Launcher;
-    readonly List<string> opened = new();
+    readonly LinkRecorder links = new();
     readonly GameHost host = TestHost.Create();
     readonly UserState wallet = new() { dMoney = 1000 };
-    readonly Template template = new("Teste", root => root.AddComponent<Truck>());
 
-    sealed class Recorder(List<string> opened) : ILinkLauncher
-    {
-        public void Open(Uri address) => opened.Add(address.AbsoluteUri);
-    }
-
-    public SelectTruckTests()
-    {
-        LinkOpener.Launcher = new Recorder(opened);
-        UserState.instance = wallet;
-    }
+    public SelectTruckTests() => UserState.instance = wallet;
 
     public void Dispose()
     {
-        LinkOpener.Launcher = originalLauncher;
+        links.Dispose();
         Data.instance = null;
         UserState.instance = null;
         host.Dispose();
     }
 
     TruckItem Item(string id, float value = 0, bool unlocked = false, bool social = false, string link = "") =>
-        new() { Name = id, Value = value, Unlocked = unlocked, Social = social, SocialLink = link, Truck = template };
+        new() { Name = id, Value = value, Unlocked = unlocked, Social = social, SocialLink = link,
+            Truck = new Template(id, root => root.AddComponent<Truck>()) };
 
     /// <summary>A dealership that is already set up (as after its start) on entry <paramref name="x"/>.</summary>
     SelectTruck Shop(Data data, int x)
@@ -74,7 +64,7 @@ public sealed class SelectTruckTests : IDisposable
         {
             case "select": Assert.Equal("Outro", Prefs.GetString("DTS")); Assert.Equal("SELECIONADO", Label(shop)); break;
             case "buy": Assert.Equal(100, wallet.money()); Assert.Equal("SELECIONAR", Label(shop)); break;
-            case "follow": Assert.Equal(["https://example.org/x"], opened); Assert.Equal(1000, wallet.money()); break;
+            case "follow": Assert.Equal(["https://example.org/x"], links.Opened); Assert.Equal(1000, wallet.money()); break;
             default: Assert.Equal(1000, wallet.money()); Assert.Equal("Meu", Prefs.GetString("DTS")); break;
         }
     }
@@ -113,8 +103,41 @@ public sealed class SelectTruckTests : IDisposable
         shop.Social("-flag");
         shop.Social("javascript:alert(1)");
 
-        Assert.Equal(["https://example.org/seguir"], opened);
+        Assert.Equal(["https://example.org/seguir"], links.Opened);
         Assert.True(data.truck[1].Unlocked);   // unlocked at no charge once the balance covers its value
         Assert.Equal(2000, wallet.money());
+    }
+
+    [Theory]
+    [InlineData(3, 0, -1, 2)]
+    [InlineData(3, 2, +1, 0)]
+    [InlineData(3, 1, -1, 0)]
+    [InlineData(1, 0, -1, 0)]   // one entry: both ways re-spawn it
+    [InlineData(1, 0, +1, 0)]
+    public void Browsing_wraps_and_shows_one_fresh_preview_on_the_spot_and_Exit_brings_back_the_selected_truck(int count, int from, int step, int to)
+    {
+        var data = new Data { truck = Enumerable.Range(0, count).Select(i => Item("T" + i, unlocked: true)).ToArray() };
+        Prefs.SetString("DTS", "T" + (count - 1));
+        var shop = Shop(data, from);
+        var spot = new GameObject("Vitrine");
+        spot.Transform.Position = new(4, 0, 7);
+        World.Current!.AddRoot(spot);
+        shop.summon = spot.Transform;
+        shop.Summon(data.truck[from]);
+        var before = shop.truck!;
+
+        if (step < 0) shop.Left(); else shop.Right();
+
+        Assert.Equal(to, shop.x);
+        Assert.False(before.Exists());
+        Assert.Equal(("T" + to, spot.Transform.Position), (shop.truck!.GameObject.Name, shop.truck.Transform.Position));
+        Assert.Null(shop.truck.Transform.Parent);
+        Assert.Equal(to == count - 1 ? "SELECIONADO" : "SELECIONAR", Label(shop));
+
+        shop.Exit();
+        Assert.Equal(("T" + (count - 1), to), (shop.truck!.GameObject.Name, shop.x));
+        Assert.Single(World.Current.FindObjectsOfType<Truck>());
+        shop.OpenPanel();
+        Assert.Equal((count - 1, "SELECIONADO"), (shop.x, Label(shop)));
     }
 }
