@@ -3,41 +3,62 @@ namespace Longhaul.Engine;
 /// <summary>
 /// An editor-style callback list. Listeners wired by content (<see cref="AddPersistent"/>) stay for the
 /// object's life; listeners added at run time can be removed, and RemoveAllListeners removes only those.
+/// A call runs the listeners as they were when it began: one that adds or removes listeners changes only
+/// later calls.
 /// </summary>
 public class EventList
 {
-    readonly List<Action> persistent = new();
-    readonly List<Action> runtime = new();
+    readonly Listeners<Action> listeners = new();
 
-    public void AddPersistent(Action listener) => persistent.Add(listener);
-    public void AddListener(Action listener) => runtime.Add(listener);
-    public void RemoveListener(Action listener) => runtime.Remove(listener);
-    public void RemoveAllListeners() => runtime.Clear();
-    public int ListenerCount => persistent.Count + runtime.Count;
+    public void AddPersistent(Action listener) => listeners.AddPersistent(listener);
+    public void AddListener(Action listener) => listeners.Add(listener);
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
+    public void RemoveAllListeners() => listeners.RemoveAll();
+    public int ListenerCount => listeners.Count;
 
     public void Invoke()
     {
-        // Copy-free iteration by index: a listener may add or remove listeners while we run.
-        for (int i = 0; i < persistent.Count; i++) persistent[i]();
-        for (int i = 0; i < runtime.Count; i++) runtime[i]();
+        var (wired, added) = listeners.Snapshot;
+        foreach (var l in wired) l();
+        foreach (var l in added) l();
     }
 }
 
 /// <summary>An event list whose listeners take one argument (bool, int, float or string).</summary>
 public class EventList<T>
 {
-    readonly List<Action<T>> persistent = new();
-    readonly List<Action<T>> runtime = new();
+    readonly Listeners<Action<T>> listeners = new();
 
-    public void AddPersistent(Action<T> listener) => persistent.Add(listener);
-    public void AddListener(Action<T> listener) => runtime.Add(listener);
-    public void RemoveListener(Action<T> listener) => runtime.Remove(listener);
-    public void RemoveAllListeners() => runtime.Clear();
-    public int ListenerCount => persistent.Count + runtime.Count;
+    public void AddPersistent(Action<T> listener) => listeners.AddPersistent(listener);
+    public void AddListener(Action<T> listener) => listeners.Add(listener);
+    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
+    public void RemoveAllListeners() => listeners.RemoveAll();
+    public int ListenerCount => listeners.Count;
 
     public void Invoke(T value)
     {
-        for (int i = 0; i < persistent.Count; i++) persistent[i](value);
-        for (int i = 0; i < runtime.Count; i++) runtime[i](value);
+        var (wired, added) = listeners.Snapshot;
+        foreach (var l in wired) l(value);
+        foreach (var l in added) l(value);
+    }
+}
+
+/// <summary>Copy-on-write listener arrays: changes allocate, calls do not.</summary>
+sealed class Listeners<TDelegate> where TDelegate : Delegate
+{
+    TDelegate[] wired = [];
+    TDelegate[] added = [];
+
+    public (TDelegate[] Wired, TDelegate[] Added) Snapshot => (wired, added);
+    public int Count => wired.Length + added.Length;
+
+    public void AddPersistent(TDelegate listener) => wired = [.. wired, listener];
+    public void Add(TDelegate listener) => added = [.. added, listener];
+    public void RemoveAll() => added = [];
+
+    public void Remove(TDelegate listener)
+    {
+        int i = Array.IndexOf(added, listener);
+        if (i >= 0) added = [.. added[..i], .. added[(i + 1)..]];
     }
 }

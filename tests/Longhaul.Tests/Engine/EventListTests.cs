@@ -32,4 +32,18 @@ public class EventListTests
         list.Invoke();
         Assert.Equal(2, count);
     }
+
+    [Fact]
+    public void A_call_runs_the_listeners_it_began_with()
+    {
+        var calls = new List<string>();
+        var list = new EventList();
+        Action second = () => calls.Add("second");
+        Action late = () => calls.Add("late");
+        list.AddListener(() => { calls.Add("first"); list.RemoveListener(second); list.AddListener(late); });
+        list.AddListener(second);
+        list.Invoke();
+        list.Invoke();
+        Assert.Equal(["first", "second", "first", "late"], calls);
+    }
 }
