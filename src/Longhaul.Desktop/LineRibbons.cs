@@ -14,12 +14,12 @@ static class LineRibbons
         foreach (var line in lines)
         {
             var color = WorldSpace.ToGl(line.Color * (line.Material?.Color ?? Longhaul.Engine.Color.White));
-            var points = line.WorldPositions().Select(WorldSpace.ToGl).ToArray();
             float half = line.Width * 0.5f;
-            for (int i = 0; i + 1 < points.Length; i++)
+            // Point by point, so a route line drawn every frame allocates nothing.
+            for (int i = 0; i + 1 < line.PositionCount; i++)
             {
-                var a = points[i];
-                var b = points[i + 1];
+                var a = WorldSpace.ToGl(line.WorldPosition(i));
+                var b = WorldSpace.ToGl(line.WorldPosition(i + 1));
                 var along = b - a;
                 if (along.LengthSquared() < 1e-10f) continue;
                 var side = Vector3.Cross(along, glViewDirection);

@@ -36,9 +36,9 @@ public sealed class LineRenderer : Component
 
     public ReadOnlySpan<Vector3> Positions => points;
 
-    /// <summary>The points in world space, as the window draws them.</summary>
-    public Vector3[] WorldPositions() =>
-        UseWorldSpace ? (Vector3[])points.Clone() : points.Select(Transform.TransformPoint).ToArray();
+    /// <summary>Point <paramref name="index"/> in world space, as the window draws it.</summary>
+    public Vector3 WorldPosition(int index) =>
+        UseWorldSpace ? points[CheckIndex(index)] : Transform.TransformPoint(points[CheckIndex(index)]);
 
     int CheckIndex(int index) =>
         index >= 0 && index < points.Length ? index

@@ -49,6 +49,6 @@ public class LineRendererTests
         line.UseWorldSpace = false;
         line.PositionCount = 1;
         line.SetPosition(0, new Vector3(0, 0, 1));
-        Assert.Equal(new Vector3(10, 0, 1), line.WorldPositions()[0]);
+        Assert.Equal(new Vector3(10, 0, 1), line.WorldPosition(0));
     }
 }
