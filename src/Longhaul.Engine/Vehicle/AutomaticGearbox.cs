@@ -24,7 +24,10 @@ public sealed class AutomaticGearbox
     public float Ratio => (IsReverse ? -reverseRatio : ratios[Gear - 1]) * finalDrive;
 
     /// <summary>The gear as the dashboard shows it.</summary>
-    public string Label => IsReverse ? "R" : Gear.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public string Label => IsReverse ? "R" : Gear <= GearNames.Length ? GearNames[Gear - 1] : Gear.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // The dashboard reads the label every frame; the usual gears cost no new string.
+    static readonly string[] GearNames = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "10", "11", "12"];
 
     /// <summary>Puts the box in reverse or back in first; only the driving logic decides when that is allowed.</summary>
     public void SelectReverse(bool reverse)

@@ -21,6 +21,8 @@ public sealed class Dashboard : Component
     public readonly EventList onRightIndicator = new();
     public readonly EventList onHazard = new();
 
+    int shownSpeed = int.MinValue, shownRpm = int.MinValue;
+
     protected internal override void Start()
     {
         leftButton?.onClick.AddListener(onLeftIndicator.Invoke);
@@ -33,11 +35,19 @@ public sealed class Dashboard : Component
     {
         var vehicle = VehicleSceneManager.ActivePlayerVehicle;
         if (vehicle is null) return;
-        var culture = CultureInfo.CurrentCulture;
-        if (speedText is not null) speedText.Value = vehicle.Speed.ToString("0", culture) + " km/h";
+        Show(speedText, vehicle.Speed, " km/h", ref shownSpeed);
         if (gearText is not null) gearText.Value = vehicle.GearLabel;
-        if (rpmText is not null) rpmText.Value = vehicle.EngineRpm.ToString("0", culture) + " rpm";
+        Show(rpmText, vehicle.EngineRpm, " rpm", ref shownRpm);
         if (fuelGauge is not null) fuelGauge.SetValueWithoutNotify(vehicle.fuelTankCapacity > 0 ? vehicle.fuelTank / vehicle.fuelTankCapacity : 0);
         vehicle.OnScreenBrake = brakeButton is not null && UiSystem.Pressed == brakeButton;
+    }
+
+    // A label is rebuilt only when its whole number changes, so the dashboard makes no garbage per frame.
+    static void Show(Text? label, float value, string unit, ref int shown)
+    {
+        int rounded = (int)MathF.Round(value, MidpointRounding.AwayFromZero);
+        if (label is null || rounded == shown) return;
+        shown = rounded;
+        label.Value = rounded.ToString(CultureInfo.CurrentCulture) + unit;
     }
 }

@@ -17,8 +17,16 @@ public class VehicleController : Component
     public VehicleWheel[] wheels = [];
     /// <summary>The player drives this vehicle (the dealership preview's does not).</summary>
     public bool isPlayerVehicle = true;
-    /// <summary>Driver input is read; off while the driver is on foot or in menus.</summary>
-    public bool canControl = true;
+    /// <summary>Driver input is read; off while the driver is on foot or in menus. Switching it off lets go of every pedal.</summary>
+    public bool canControl
+    {
+        get => control;
+        set
+        {
+            if (control && !value) Input = default;
+            control = value;
+        }
+    }
     public bool engineRunningAtStart = true;
     /// <summary>Drag area (drag coefficient × frontal area), m²: what limits a truck's speed on the flat.</summary>
     public float dragArea = 6f;
@@ -28,6 +36,7 @@ public class VehicleController : Component
     public readonly EventList<bool> onBrakeLamps = new();
 
     readonly List<VehicleWheel> boundWheels = new();
+    bool control = true;
     Rigidbody? rigid;
     bool reverseLampsOn;
     bool brakeLampsOn;
@@ -88,7 +97,7 @@ public class VehicleController : Component
 
     protected internal override void FixedUpdate()
     {
-        if (canControl) Input = DriverInput.FromKeyboardAndPad(OnScreenBrake);
+        if (control) Input = DriverInput.FromKeyboardAndPad(OnScreenBrake);
         float dt = Time.DeltaTime;
         drivetrain.Tick(dt, Input, ForwardSpeed, DrivenWheelRpm());
         ApplyToWheels(steering.Tick(dt, Input.Steer, ForwardSpeed));

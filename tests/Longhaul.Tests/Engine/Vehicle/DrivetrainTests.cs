@@ -163,6 +163,24 @@ public class DrivetrainTests
     }
 
     [Fact]
+    public void Switching_control_off_lets_go_of_what_the_driver_was_holding()
+    {
+        using var host = TestHost.Create(0.02f);
+        var obj = new GameObject("Cavalo");
+        var vc = obj.AddComponent(new VehicleController());
+        World.Current!.AddRoot(obj);
+        Input.SetKey(Key.W, true);
+        Input.SetKey(Key.D, true);
+        host.Step();
+        Assert.Equal(new DriverInput(1, 0, 1, 0), vc.Input);
+
+        vc.canControl = false; // W and D still held
+        host.Step(3);
+        Assert.Equal(default, vc.Input);
+        Assert.Equal(0f, vc.drivetrain.Throttle);
+    }
+
+    [Fact]
     public void Engine_sound_runs_with_the_engine_rises_with_rpm_and_stays_silent_when_muted()
     {
         using var host = TestHost.Create(0.02f);
