@@ -26,14 +26,24 @@ public sealed class Canvas : Component
 
     public static Rect ScreenRect => new(0, 0, Screen.Width, Screen.Height);
 
-    /// <summary>The enabled, active canvases of the current world, bottom first (draw order).</summary>
+    static readonly List<Canvas> active = new();
+
+    /// <summary>
+    /// The enabled, active canvases of the current world, bottom first (draw order; equal sort orders in the
+    /// order they were enabled). The list is reused by the next call, so read it before calling again.
+    /// </summary>
     public static List<Canvas> Active()
     {
         var world = World.Current;
-        return enabledCanvases
-            .Where(c => c.IsActiveAndEnabled && c.GameObject.World == world)
-            .OrderBy(c => c.SortOrder)
-            .ToList();
+        active.Clear();
+        foreach (var c in enabledCanvases)
+        {
+            if (!c.IsActiveAndEnabled || c.GameObject.World != world) continue;
+            int at = active.Count;
+            while (at > 0 && active[at - 1].SortOrder > c.SortOrder) at--;
+            active.Insert(at, c);
+        }
+        return active;
     }
 
     protected internal override void OnEnable() => enabledCanvases.Add(this);

@@ -8,20 +8,24 @@ namespace Longhaul.Engine;
 public static class UiLayout
 {
     /// <summary>The object's rectangle in screen pixels; a canvas (or an object under none) covers the screen.</summary>
-    public static Rect ScreenRect(GameObject obj)
+    public static Rect ScreenRect(GameObject obj) => RectOf(obj.Transform, out _);
+
+    // Recursive rather than a list of ancestors: hit-testing asks for many rectangles every frame.
+    static Rect RectOf(Transform t, out float scale)
     {
-        var chain = new List<GameObject>();
-        Canvas? canvas = null;
-        for (var t = obj.Transform; t is not null; t = t.Parent)
+        if (t.GameObject.GetComponent<Canvas>() is { } canvas)
         {
-            canvas = t.GameObject.GetComponent<Canvas>();
-            if (canvas is not null) break;
-            chain.Add(t.GameObject);
+            scale = canvas.Scale;
+            return Canvas.ScreenRect;
         }
-        float scale = canvas?.Scale ?? 1f;
-        var rect = Canvas.ScreenRect;
-        for (int i = chain.Count - 1; i >= 0; i--) rect = Place(chain[i], rect, scale);
-        return rect;
+        Rect parent;
+        if (t.Parent is null)
+        {
+            scale = 1f;
+            parent = Canvas.ScreenRect;
+        }
+        else parent = RectOf(t.Parent, out scale);
+        return Place(t.GameObject, parent, scale);
     }
 
     /// <summary>
