@@ -1,17 +1,22 @@
 using System.Numerics;
 using Longhaul.Engine;
 using Longhaul.Game;
+using static Longhaul.Game.AlertLight;
 
 namespace Longhaul.Content;
 
 /// <summary>
-/// The driving HUD: the dashboard (speed, gear, rpm, fuel, indicator and hazard buttons, brake button) and the
-/// headlight and engine switches. Paths: "HUD/Painel/Seta_E", "HUD/Painel/Alerta", "HUD/Painel/Seta_D",
-/// "HUD/Painel/Freio", "HUD/Farol", "HUD/Motor".
+/// The driving HUD: the dashboard (speed, gear, rpm and fuel bars, indicator and hazard buttons, brake button),
+/// the headlight and engine switches and a line of key help. Paths: "HUD/Painel/Seta_E", "HUD/Painel/Alerta",
+/// "HUD/Painel/Seta_D", "HUD/Painel/Freio", "HUD/Painel/Combustivel", "HUD/Farol", "HUD/Motor", "HUD/Ajuda".
 /// </summary>
 static class DrivingHud
 {
-    static readonly Color PanelColor = new(0.08f, 0.09f, 0.11f, 0.72f);
+    public const string KeyHelp = "W/S acelerar/frear · A/D direção · Espaço freio de mão · F engatar/soltar · M mapa";
+    static readonly Color PanelColor = new(0.06f, 0.09f, 0.14f, 0.84f);
+    static readonly Color Inset = new(0.03f, 0.05f, 0.08f, 0.9f);
+    static readonly Color Track = new(0.20f, 0.25f, 0.33f);
+    static readonly Color Headlight = new(0.95f, 0.78f, 0.25f);
 
     public static GameObject Build()
     {
@@ -20,40 +25,70 @@ static class DrivingHud
         var headlights = canvas.GameObject.AddComponent<atvfarol>();
         var engine = canvas.GameObject.AddComponent<ligartruck>();
 
-        var panel = UiFactory.Panel(root, "Painel", PanelColor).Place(new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(600, 120));
+        var panel = UiStyle.Panel(root, "Painel", UiStyle.BottomCentre, new Vector2(0, -12), new Vector2(640, 128), PanelColor);
         var p = panel.Transform;
+        UiStyle.Panel(p, "Destaque", UiStyle.TopLeft, Vector2.Zero, new Vector2(640, 3), UiStyle.Accent);
+        UiStyle.Panel(p, "MarchaFundo", UiStyle.TopLeft, new Vector2(212, 12), new Vector2(64, 60), Inset);
+        UiStyle.Label(p, "MarchaRotulo", "MARCHA", 12, UiStyle.TopLeft, new Vector2(212, 14), new Vector2(64, 14), color: UiStyle.TextDim);
+        UiStyle.Label(p, "RpmRotulo", "Rpm", 15, UiStyle.TopLeft, new Vector2(16, 76), new Vector2(90, 18), TextAlignment.MiddleLeft, UiStyle.TextDim);
+        UiStyle.Label(p, "CombustivelRotulo", "Combustível", 15, UiStyle.TopLeft, new Vector2(16, 98), new Vector2(90, 18), TextAlignment.MiddleLeft, UiStyle.TextDim);
+
+        var fuel = UiFactory.Slider(p, "Combustivel", 0, 1, 1).Place(UiStyle.TopLeft, new Vector2(110, 103), new Vector2(166, 8));
+        fuel.Interactable = false; // a gauge, not a control
+        fuel.Enabled = false;      // drawn as a bar, without a knob; it still holds the level the dashboard writes
         var dash = panel.GameObject.AddComponent(new Dashboard
         {
-            speedText = Light(UiFactory.Text(p, "Velocidade", "0 km/h", 40)).Place(new Vector2(0, 0), new Vector2(16, 8), new Vector2(200, 50)),
-            gearText = Light(UiFactory.Text(p, "Marcha", "1", 40)).Place(new Vector2(0, 0), new Vector2(220, 8), new Vector2(60, 50)),
-            rpmText = Light(UiFactory.Text(p, "Rpm", "0 rpm", 22)).Place(new Vector2(0, 0), new Vector2(16, 62), new Vector2(200, 28)),
-            fuelGauge = UiFactory.Slider(p, "Combustivel", 0, 1, 1).Place(new Vector2(0, 0), new Vector2(16, 94), new Vector2(264, 16)),
-            leftButton = Small(UiFactory.Button(p, "Seta_E", "Seta E")).Place(new Vector2(0, 0), new Vector2(296, 12), new Vector2(94, 60)),
-            hazardButton = Small(UiFactory.Button(p, "Alerta", "Alerta")).Place(new Vector2(0, 0), new Vector2(396, 12), new Vector2(94, 60)),
-            rightButton = Small(UiFactory.Button(p, "Seta_D", "Seta D")).Place(new Vector2(0, 0), new Vector2(496, 12), new Vector2(94, 60)),
-            brakeButton = Small(UiFactory.Button(p, "Freio", "Freio")).Place(new Vector2(0, 0), new Vector2(296, 78), new Vector2(294, 34)),
+            speedText = UiStyle.Label(p, "Velocidade", "0 km/h", 44, UiStyle.TopLeft, new Vector2(16, 12), new Vector2(190, 56), TextAlignment.MiddleLeft),
+            gearText = UiStyle.Label(p, "Marcha", "1", 36, UiStyle.TopLeft, new Vector2(212, 28), new Vector2(64, 42), color: UiStyle.Accent),
+            rpmText = UiStyle.Label(p, "Rpm", "0 rpm", 15, UiStyle.TopLeft, new Vector2(196, 76), new Vector2(80, 18), TextAlignment.MiddleRight, UiStyle.TextDim),
+            fuelGauge = fuel,
+            leftButton = SignalButton(p, "Seta_E", "< Seta", 292, AlertMode.Left),
+            hazardButton = SignalButton(p, "Alerta", "Alerta", 406, AlertMode.Alert),
+            rightButton = SignalButton(p, "Seta_D", "Seta >", 520, AlertMode.Right),
+            brakeButton = UiStyle.Button(p, "Freio", "Freio", UiStyle.TopLeft, new Vector2(292, 78), new Vector2(332, 38), UiStyle.Danger, 20),
         });
-        dash.fuelGauge!.Interactable = false; // a gauge, not a control
-        dash.onLeftIndicator.AddPersistent(() => AlertLightDrivers.Toggle(AlertLight.AlertMode.Left));
-        dash.onRightIndicator.AddPersistent(() => AlertLightDrivers.Toggle(AlertLight.AlertMode.Right));
-        dash.onHazard.AddPersistent(() => AlertLightDrivers.Toggle(AlertLight.AlertMode.Alert));
+        Bar(fuel.GameObject, () => fuel.NormalizedValue, UiStyle.Positive).warnBelow = 0.15f;
+        var rpm = UiFactory.Panel(p, "RpmBarra", Track).Place(UiStyle.TopLeft, new Vector2(110, 81), new Vector2(86, 8));
+        Bar(rpm.GameObject, () => VehicleSceneManager.ActivePlayerVehicle?.drivetrain.engine.RpmFraction ?? 0, UiStyle.Accent).warnAbove = 0.92f;
+        dash.onLeftIndicator.AddPersistent(() => AlertLightDrivers.Toggle(AlertMode.Left));
+        dash.onRightIndicator.AddPersistent(() => AlertLightDrivers.Toggle(AlertMode.Right));
+        dash.onHazard.AddPersistent(() => AlertLightDrivers.Toggle(AlertMode.Alert));
 
-        var farol = UiFactory.Button(root, "Farol", "Farol").Place(new Vector2(1, 1), new Vector2(-12, -84), new Vector2(130, 60));
+        var farol = SwitchButton(root, "Farol", -84, () => headlights.truckHeadlight.Exists() && headlights.truckHeadlight!.farolLigado, Headlight);
         farol.onClick.AddPersistent(headlights.AlternarFarol);
-        var motor = UiFactory.Button(root, "Motor", "Motor").Place(new Vector2(1, 1), new Vector2(-12, -12), new Vector2(130, 60));
+        var motor = SwitchButton(root, "Motor", -12, () => engine.carController.Exists() && engine.carController!.EngineRunning, UiStyle.Positive);
         motor.onClick.AddPersistent(engine.ToggleEngine);
+
+        var help = UiStyle.Panel(root, "Ajuda", UiStyle.TopLeft, new Vector2(12, 12), new Vector2(760, 30), new Color(0.06f, 0.09f, 0.14f, 0.6f));
+        UiStyle.Label(help.Transform, "Texto", KeyHelp, 16, UiStyle.TopLeft, new Vector2(12, 0), new Vector2(740, 30), TextAlignment.MiddleLeft, UiStyle.TextDim);
         return canvas.GameObject;
     }
 
-    static Text Light(Text text)
+    static Button SignalButton(Transform panel, string name, string label, float x, AlertMode mode)
     {
-        text.Color = Color.White;
-        return text;
+        var button = UiStyle.Button(panel, name, label, UiStyle.TopLeft, new Vector2(x, 12), new Vector2(104, 58), fontSize: 22);
+        button.GameObject.AddComponent(new SignalButtonTint { mode = mode, button = button });
+        return button;
     }
 
-    static Button Small(Button button)
+    /// <summary>A switch with its name above and its state below, both on the button.</summary>
+    static Button SwitchButton(Transform root, string name, float y, Func<bool> isOn, Color onColor)
     {
-        button.Label!.FontSize = 20;
+        var button = UiStyle.Button(root, name, name, UiStyle.BottomRight, new Vector2(-12, y), new Vector2(150, 62), fontSize: 24);
+        button.Label!.Place(UiStyle.TopCentre, new Vector2(0, 6), new Vector2(140, 30));
+        var state = UiStyle.Label(button.Transform, "Estado", SwitchButtonState.Off, 14, UiStyle.BottomCentre, new Vector2(0, -6), new Vector2(140, 18));
+        button.GameObject.AddComponent(new SwitchButtonState { isOn = isOn, image = button.GetComponent<Image>(), label = button.Label, state = state, onColor = onColor });
         return button;
+    }
+
+    /// <summary>Turns <paramref name="track"/> into a bar: a track colour and a fill child "Nivel".</summary>
+    static GaugeBar Bar(GameObject track, Func<float> read, Color color)
+    {
+        if (track.GetComponent<Panel>() is null) track.AddComponent<Panel>().Color = Track;
+        var fill = UiFactory.Panel(track.Transform, "Nivel", color);
+        var rect = fill.GetComponent<UiRect>()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        return track.AddComponent(new GaugeBar { read = read, fill = rect, fillPanel = fill, color = color });
     }
 }

@@ -1,0 +1,77 @@
+using Longhaul.Content;
+using Longhaul.Engine;
+using Longhaul.Game;
+
+namespace Longhaul.Tests.Content;
+
+/// <summary>The yard's HUD shows what the truck is doing: lamps, switches and gauges.</summary>
+public class DrivingHudTests
+{
+    static GameHost StartPatio()
+    {
+        GameContent.Start();
+        var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
+        host.LoadScene(PatioScene.SceneName);
+        host.Step(2);
+        return host;
+    }
+
+    static T Find<T>(string path) where T : Component => World.Current!.Find(path)!.GetComponent<T>()!;
+
+    static Color Tint(string button) => Find<Image>("HUD/Painel/" + button).Color;
+
+    /// <summary>The colours a button showed over a second.</summary>
+    static HashSet<Color> TintsOverASecond(GameHost host, string button)
+    {
+        var seen = new HashSet<Color>();
+        for (int i = 0; i < 60; i++)
+        {
+            host.Step();
+            seen.Add(Tint(button));
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void Signal_buttons_blink_with_the_lamps_they_switch_and_switches_show_their_state()
+    {
+        using var host = StartPatio();
+        host.RunSeconds(2f); // the engine has started
+        Assert.Equal(SignalButtonTint.Idle, Tint("Seta_E"));
+
+        Assert.True(Ui.Click("HUD/Painel/Seta_E"));
+        Assert.True(TintsOverASecond(host, "Seta_E").SetEquals([SignalButtonTint.Lit, SignalButtonTint.Blinking]));
+        Assert.True(TintsOverASecond(host, "Seta_D").SetEquals([SignalButtonTint.Idle]));
+
+        Assert.True(Ui.Click("HUD/Painel/Alerta")); // hazards replace the indicator
+        Assert.Contains(SignalButtonTint.Lit, TintsOverASecond(host, "Alerta"));
+        Assert.Equal(SignalButtonTint.Idle, Tint("Seta_E"));
+        Assert.True(Ui.Click("HUD/Painel/Alerta"));
+        host.Step();
+        Assert.Equal(SignalButtonTint.Idle, Tint("Alerta"));
+
+        foreach (var (path, before) in new[] { ("HUD/Farol", SwitchButtonState.Off), ("HUD/Motor", SwitchButtonState.On) })
+        {
+            Assert.Equal(before, Find<Text>(path + "/Estado").Value);
+            Assert.True(Ui.Click(path));
+            host.Step();
+            Assert.NotEqual(before, Find<Text>(path + "/Estado").Value);
+        }
+    }
+
+    [Fact]
+    public void Fuel_bar_follows_the_tank_and_warns_when_it_runs_low()
+    {
+        using var host = StartPatio();
+        var controller = Truck.Current!.truck_cc!;
+        var fill = Find<UiRect>("HUD/Painel/Combustivel/Nivel");
+        foreach (var (share, warns) in new[] { (1f, false), (0.5f, false), (0.1f, true), (0f, true) })
+        {
+            controller.fuelTank = controller.fuelTankCapacity * share;
+            host.Step();
+            Assert.Equal(share, fill.AnchorMax.X, 2);
+            Assert.Equal(warns, Find<GaugeBar>("HUD/Painel/Combustivel").Warning);
+        }
+    }
+
+}
