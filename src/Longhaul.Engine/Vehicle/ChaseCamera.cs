@@ -22,7 +22,7 @@ public sealed class ChaseCamera : Component
 
     protected internal override void LateUpdate()
     {
-        if (target is null || !target.GameObject.IsAlive) return;
+        if (target is null || !target.GameObject.Exists()) return;
         float targetHeading = Heading(target.Forward);
         if (!placed)
         {

@@ -38,7 +38,7 @@ public sealed class Dashboard : Component
         Show(speedText, vehicle.Speed, " km/h", ref shownSpeed);
         if (gearText is not null) gearText.Value = vehicle.GearLabel;
         Show(rpmText, vehicle.EngineRpm, " rpm", ref shownRpm);
-        if (fuelGauge is not null) fuelGauge.SetValueWithoutNotify(vehicle.fuelTankCapacity > 0 ? vehicle.fuelTank / vehicle.fuelTankCapacity : 0);
+        if (fuelGauge is not null) fuelGauge.SetValueWithoutNotify(vehicle.drivetrain.fuel.Level);
         vehicle.OnScreenBrake = brakeButton is not null && UiSystem.Pressed == brakeButton;
     }
 

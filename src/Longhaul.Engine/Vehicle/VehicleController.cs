@@ -79,8 +79,6 @@ public class VehicleController : Component
 
     public void StartEngine() => drivetrain.engine.Start();
 
-    public void KillEngine() => drivetrain.engine.Stop();
-
     protected internal override void Awake()
     {
         rigid = GetComponent<Rigidbody>();

@@ -36,8 +36,6 @@ public sealed class VehicleSceneManager : Component
     public static VehicleController? ActivePlayerVehicle =>
         instance.Exists() && instance!.activePlayerVehicle.Exists() ? instance.activePlayerVehicle : null;
 
-    public VehicleController? ActiveVehicle => activePlayerVehicle.Exists() ? activePlayerVehicle : null;
-
     public void RegisterPlayerVehicle(VehicleController vehicle)
     {
         activePlayerVehicle = vehicle;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longhaul.Engine;
 
 namespace Longhaul.Game;
@@ -15,7 +16,7 @@ public class Attach : Component
         if (trailer is null || other.Name != "Attach" || trailer.connected) return;
         var entering = other.Transform;
         float angle = AngleBetween(entering.Forward, trailer.Transform.Forward);
-        float distance = System.Numerics.Vector3.Distance(entering.Position, Transform.Position);
+        float distance = Vector3.Distance(entering.Position, Transform.Position);
         var root = RootOf(entering);
         var controller = root.GetComponent<VehicleController>();
         var truck = root.GetComponent<Truck>();
@@ -24,11 +25,11 @@ public class Attach : Component
     }
 
     /// <summary>Degrees between two directions; 0 when either is (nearly) zero.</summary>
-    public static float AngleBetween(System.Numerics.Vector3 a, System.Numerics.Vector3 b)
+    public static float AngleBetween(Vector3 a, Vector3 b)
     {
         float lengths = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
         if (lengths < 1e-15f) return 0f;
-        float cos = Math.Clamp(System.Numerics.Vector3.Dot(a, b) / lengths, -1f, 1f);
+        float cos = Math.Clamp(Vector3.Dot(a, b) / lengths, -1f, 1f);
         return MathF.Acos(cos) * 180f / MathF.PI;
     }
 
