@@ -25,11 +25,11 @@ public sealed class VehicleEngine
     public bool IsRunning => State == EngineState.Running;
     public float Rpm { get; private set; }
 
-    /// <summary>Stops a running or cranking engine; otherwise starts the start sequence.</summary>
+    /// <summary>Stops a running engine; otherwise starts the start sequence (a press while cranking lets it go on).</summary>
     public void Toggle()
     {
-        if (State == EngineState.Off) Start();
-        else Stop();
+        if (IsRunning) Stop();
+        else Start();
     }
 
     public void Start()

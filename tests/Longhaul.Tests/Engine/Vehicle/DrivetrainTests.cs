@@ -35,7 +35,10 @@ public class DrivetrainTests
         Assert.Equal(EngineState.Off, engine.State);
 
         engine.Toggle();
-        engine.Toggle(); // a second press during cranking stops it
+        engine.Toggle(); // a second press during cranking lets it go on starting
+        engine.Tick(1.1f, 0, null, hasFuel: true);
+        Assert.True(engine.IsRunning);
+        engine.Toggle();
         Assert.Equal(EngineState.Off, engine.State);
     }
 

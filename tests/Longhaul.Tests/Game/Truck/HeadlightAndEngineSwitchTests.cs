@@ -117,11 +117,11 @@ public class HeadlightAndEngineSwitchTests
         Assert.True(Log.Contains(LogLevel.Info, "Veículo detectado: Cavalo"));
 
         Assert.Equal(EngineState.Cranking, first.drivetrain.engine.State);
-        engineSwitch.ToggleEngine();
-        Assert.Equal(EngineState.Off, first.drivetrain.engine.State);
-        engineSwitch.ToggleEngine();
+        engineSwitch.ToggleEngine(); // not running yet: it goes on starting
         host.RunSeconds(first.drivetrain.engine.startSeconds + 0.1f);
         Assert.True(first.EngineRunning);
+        engineSwitch.ToggleEngine();
+        Assert.Equal(EngineState.Off, first.drivetrain.engine.State);
 
         GameObject.Destroy(first.GameObject);
         var second = AddRoot("Bitrem", new VehicleController { canControl = false });
