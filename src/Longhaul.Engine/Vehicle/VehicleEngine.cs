@@ -67,4 +67,6 @@ public sealed class VehicleEngine
 
     /// <summary>Torque at the flywheel for this throttle; nothing unless running.</summary>
     public float Torque(float throttle) => IsRunning ? torqueCurve.Evaluate(Rpm) * Math.Clamp(throttle, 0f, 1f) : 0f;
+
+    public float RpmFraction => maxRpm <= 0 ? 0 : Math.Clamp(Rpm / maxRpm, 0f, 1f);
 }
