@@ -3,7 +3,7 @@ using Longhaul.Engine;
 
 namespace Longhaul.Content;
 
-/// <summary>A dry-van semi-trailer ("Bau"): a closed box on a frame, two rear axles.</summary>
+/// <summary>A dry-van semi-trailer ("Bau"): a closed box in the fleet livery on a frame, two rear axles.</summary>
 static class BoxTrailer
 {
     const float Length = 12.6f;
@@ -17,8 +17,8 @@ static class BoxTrailer
         var t = root.Transform;
         TrailerRig.Frame(t, paint, Length);
         TruckParts.Box(t, "Bau", new Vector3(TrailerRig.Width, Height, Length), new Vector3(0, TrailerRig.DeckY + Height / 2, 0), paint.Body);
-        TruckParts.Box(t, "Faixa", new Vector3(TrailerRig.Width + 0.01f, 0.1f, Length + 0.01f), new Vector3(0, TrailerRig.DeckY + 0.25f, 0), paint.Trim);
         TruckParts.Box(t, "Portas", new Vector3(TrailerRig.Width - 0.1f, Height - 0.2f, 0.04f), new Vector3(0, TrailerRig.DeckY + Height / 2, -Length / 2 - 0.02f), paint.Trim);
+        BoxLivery.Build(t, paint, new Vector3(TrailerRig.Width, Height, Length), TrailerRig.DeckY);
         TrailerRig.Body(root, paint, Length, new Vector3(TrailerRig.Width, Height, Length), TrailerRig.DeckY + Height / 2, mass: 6500f);
     }
 }

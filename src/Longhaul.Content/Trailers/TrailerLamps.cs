@@ -6,11 +6,12 @@ namespace Longhaul.Content;
 
 /// <summary>
 /// The rear lamps of a trailer under "Lights" ("Lights/Brake", "Lights/Reverse", "Lights/Indicator_L",
-/// "Lights/Indicator_R"), dark until the trailer's signal lights switch them; the lenses are part of the body.
+/// "Lights/Indicator_R"), dark until the trailer's signal lights switch them, and its position lamps
+/// ("Lights/Marcadores"), lit with the towing truck's headlights; the lenses are part of the body.
 /// </summary>
 static class TrailerLamps
 {
-    public static AlertLight Build(GameObject root, TruckPaint paint, float rearZ, float y, float halfWidth)
+    public static AlertLight Build(GameObject root, TruckPaint paint, float rearZ, float y, float halfWidth, float markerY)
     {
         var lenses = TruckParts.Group(root.Transform, "Lenses");
         var lights = TruckParts.Group(root.Transform, "Lights");
@@ -39,7 +40,8 @@ static class TrailerLamps
             TruckLamps.LampLight(side < 0 ? left : right, indicatorAt + behind, new Color(1f, 0.55f, 0.05f));
             TruckLamps.LampLight(reverse, reverseAt + behind, new Color(0.95f, 0.95f, 0.95f));
         }
-        foreach (var l in new[] { brake, reverse, left, right }) l.SetActive(false);
+        var markers = PositionLamps(lights.Transform, rearZ, y, halfWidth, markerY);
+        foreach (var l in new[] { brake, reverse, left, right, markers }) l.SetActive(false);
 
         var alert = root.AddComponent(new AlertLight
         {
@@ -51,5 +53,21 @@ static class TrailerLamps
         });
         alert.Enabled = false; // switched on while coupled
         return alert;
+    }
+
+    /// <summary>Dim red tail lamps inside the brake lamps and amber markers along both sides, near the frame.</summary>
+    static GameObject PositionLamps(Transform lights, float rearZ, float y, float halfWidth, float markerY)
+    {
+        var markers = TruckParts.Group(lights, "Marcadores");
+        var tail = TruckPaint.Glow("LuzLanterna", new Color(0.9f, 0.08f, 0.04f), strength: 1.2f);
+        var amber = TruckPaint.Glow("LuzMarcador", new Color(1f, 0.55f, 0.05f), strength: 1.5f);
+        var side = new Vector3(0.05f, 0.12f, 0.22f);
+        foreach (float s in (float[])[-1f, 1f])
+        {
+            TruckParts.Box(markers.Transform, "Lanterna", new Vector3(0.3f, 0.16f, 0.03f), new Vector3(s * (halfWidth - 0.3f), y, rearZ - 0.02f), tail);
+            for (int i = 0; i < 3; i++)
+                TruckParts.Box(markers.Transform, "Marcador", side, new Vector3(s * (halfWidth + 0.02f), markerY, -rearZ * (0.8f - i * 0.75f)), amber);
+        }
+        return markers;
     }
 }

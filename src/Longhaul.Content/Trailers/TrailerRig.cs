@@ -68,9 +68,10 @@ static class TrailerRig
             COM = com.Transform,
             wheelColliders = Wheels(t, paint, length),
             antiRoll = 60000f,
-            alertLight = TrailerLamps.Build(root, paint, -length / 2 - 0.05f, 0.95f, Width / 2),
+            alertLight = TrailerLamps.Build(root, paint, -length / 2 - 0.05f, 0.95f, Width / 2, DeckY - 0.12f),
         });
         attach.trailer = trailer;
+        root.AddComponent(new PositionLampSwitch { trailer = trailer, lamps = t.Find("Lights/Marcadores")!.GameObject });
         return trailer;
     }
 

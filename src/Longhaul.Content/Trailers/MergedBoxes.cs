@@ -1,0 +1,26 @@
+using System.Numerics;
+using Longhaul.Engine;
+
+namespace Longhaul.Content;
+
+/// <summary>Many small boxes of one material as one mesh, so lettering and panel lines cost one draw each.</summary>
+static class MergedBoxes
+{
+    public static Mesh Mesh(string name, IEnumerable<(Vector3 Centre, Vector3 Size)> boxes)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var triangles = new List<int>();
+        foreach (var (centre, size) in boxes)
+        {
+            var box = Engine.Mesh.Box(size);
+            int first = vertices.Count;
+            foreach (var v in box.Vertices) vertices.Add(v + centre);
+            normals.AddRange(box.Normals.ToArray());
+            uvs.AddRange(box.Uvs.ToArray());
+            foreach (int i in box.Triangles) triangles.Add(first + i);
+        }
+        return new Mesh(name, vertices.ToArray(), triangles.ToArray(), normals.ToArray(), uvs.ToArray());
+    }
+}
