@@ -34,7 +34,7 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => World is not null && IsAlive && activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
-    public ComponentList Components => new(components);
+    public ListView<Component> Components => new(components);
 
     public bool CompareTag(string tag) => Tag == tag;
 

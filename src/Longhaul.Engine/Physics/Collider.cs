@@ -44,18 +44,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The enabled rigid body on this object or the nearest ancestor; null for a static collider.</summary>
-    public Rigidbody? AttachedRigidbody
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                var rb = t.GameObject.GetComponent<Rigidbody>();
-                if (rb is not null && rb.IsActiveAndEnabled) return rb;
-            }
-            return null;
-        }
-    }
+    public Rigidbody? AttachedRigidbody => Rigidbody.OnOrAbove(Transform);
 
     protected internal override void OnEnable() => PhysicsWorld.For(GameObject.World!).Register(this);
 

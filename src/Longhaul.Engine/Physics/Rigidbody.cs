@@ -228,4 +228,15 @@ public sealed class Rigidbody : Component
         if (c.HasFlag(RigidbodyConstraints.FreezeRotationZ)) axes &= ~MotionAxes.AngularZ;
         return axes;
     }
+
+    /// <summary>The enabled rigid body on <paramref name="from"/>'s object or its nearest ancestor.</summary>
+    internal static Rigidbody? OnOrAbove(Transform from)
+    {
+        for (var t = from; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.IsActiveAndEnabled) return rb;
+        }
+        return null;
+    }
 }

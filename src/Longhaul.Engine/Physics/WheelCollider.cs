@@ -68,18 +68,7 @@ public sealed class WheelCollider : Component
     public float SprungMass => Mount is { } rb ? rb.Mass / Math.Max(1, rb.wheelCount) : 0f;
 
     /// <summary>The body this wheel hangs from and pushes: this object's or the nearest ancestor's enabled rigid body.</summary>
-    public Rigidbody? AttachedRigidbody
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                var rb = t.GameObject.GetComponent<Rigidbody>();
-                if (rb is not null && rb.IsActiveAndEnabled) return rb;
-            }
-            return null;
-        }
-    }
+    public Rigidbody? AttachedRigidbody => Rigidbody.OnOrAbove(Transform);
 
     internal Rigidbody? Mount { get; set; }
 
