@@ -194,6 +194,32 @@ public class TrailerCouplingTests
         Assert.All(w, c => Assert.Equal(-4f, c.ForceAppPointDistance));
     }
 
+    [Fact]
+    public void A_pair_with_only_the_left_wheel_grounded_pushes_at_the_left_wheel_only()
+    {
+        using var host = TestHost.Create(0.02f);
+        var trailer = TrailerFixture.Trailer(Vector3.Zero, 0f, 1.4f, -1f, 1f);
+        var ground = new GameObject("Calcada"); // under the left wheel only, its top 0.1 m above the wheel's lowest reach
+        ground.Transform.Position = new Vector3(-1.5f, -0.4f, -3f);
+        ground.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 2f) });
+        World.Current!.AddRoot(ground);
+        var body = trailer.trailerRB!;
+        body.IsKinematic = false;
+        host.Step();
+        var (left, right) = (trailer.leftWheelColliders[0], trailer.rightWheelColliders[0]);
+        Assert.True(left.IsGrounded && !right.IsGrounded);
+
+        left.GetGroundHit(out var hit);
+        float h = left.Transform.InverseTransformPoint(hit.Point).Y;
+        Assert.InRange(h, -0.75f, -0.65f); // partly compressed
+
+        trailer.AntiRollBars();
+        float force = ((-h - 0.5f) / 0.3f - 1f) * trailer.antiRoll; // the right wheel counts fully extended
+        var impulse = left.Transform.Up * -force * Time.FixedDeltaTime;
+        AssertClose(impulse, body.pendingImpulse);
+        AssertClose(Vector3.Cross(left.Transform.Position - body.WorldCenterOfMass, impulse), body.pendingAngularImpulse);
+    }
+
     [Theory]
     // left grounded, left contact y, right grounded, right contact y → force on the left (the right gets its negative)
     [InlineData(true, -0.65f, true, -0.65f, 0f)]        // level: nothing
