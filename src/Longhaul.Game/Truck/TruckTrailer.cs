@@ -32,7 +32,6 @@ public class TruckTrailer : Component
     public Action? onDisable;
 
     WheelHit hit;
-    WheelContact left, right;
 
     protected override void Awake()
     {
@@ -115,8 +114,8 @@ public class TruckTrailer : Component
         {
             var leftWheel = leftWheelColliders[i];
             var rightWheel = rightWheelColliders[i];
-            Read(leftWheel, ref left);
-            Read(rightWheel, ref right);
+            var left = Read(leftWheel);
+            var right = Read(rightWheel);
             if (!left.grounded && !right.grounded) continue;
             float force = WheelContact.BarForce(left, right, antiRoll);
             if (left.grounded) trailerRB!.AddForceAtPosition(leftWheel.Transform.Up * -force, leftWheel.Transform.Position);
@@ -124,11 +123,15 @@ public class TruckTrailer : Component
         }
     }
 
-    void Read(WheelCollider wheel, ref WheelContact contact)
+    WheelContact Read(WheelCollider wheel)
     {
-        contact.grounded = wheel.GetGroundHit(out hit);
-        contact.contactLocalY = contact.grounded ? wheel.Transform.InverseTransformPoint(hit.Point).Y : 0f;
-        contact.radius = wheel.Radius;
-        contact.suspensionDistance = wheel.SuspensionDistance;
+        bool grounded = wheel.GetGroundHit(out hit);
+        return new WheelContact
+        {
+            grounded = grounded,
+            contactLocalY = grounded ? wheel.Transform.InverseTransformPoint(hit.Point).Y : 0f,
+            radius = wheel.Radius,
+            suspensionDistance = wheel.SuspensionDistance,
+        };
     }
 }
