@@ -25,7 +25,7 @@ public class Attach : Component
     }
 
     /// <summary>Degrees between two directions; 0 when either is (nearly) zero.</summary>
-    public static float AngleBetween(Vector3 a, Vector3 b)
+    static float AngleBetween(Vector3 a, Vector3 b)
     {
         float lengths = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
         if (lengths < 1e-15f) return 0f;
