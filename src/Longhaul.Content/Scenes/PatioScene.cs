@@ -38,7 +38,8 @@ public sealed class PatioScene : ISceneDefinition
         var view = camera.AddComponent<Camera>();
         view.FarClipPlane = 600f;
         view.CullingMask = ~(1 << MapaCamera.MapLayer);
-        camera.AddComponent(new ChaseCamera { target = tractor.Transform });
+        var chase = camera.AddComponent(new ChaseCamera { target = tractor.Transform });
+        camera.AddComponent(new TowFraming { chase = chase });
         scene.Add(DrivingHud.Build());
         MapView.Build(scene, RoadGraph.LoadPath("Roads/Patio"), miniSize: 45f, testDestination: new Vector3(3, 0, 20));
     }

@@ -52,8 +52,8 @@ static class BoxLivery
             Side(lettering, Trade, 0.3f, side, half + 0.03f, bottomY + 0.98f, 0.4f);
         }
         TruckParts.Shape(livery, "Faixas", MergedBoxes.Mesh("Faixas", bands), Vector3.Zero, Quaternion.Identity, band);
-        foreach (var (centre, size) in BlockLetters.Boxes(Fleet, 0.22f, 0.02f)) // on the rear doors, read from behind
-            lettering.Add((new Vector3(centre.X, top - 0.42f + centre.Y, -length / 2 - 0.06f), size));
+        foreach (var (centre, size) in BlockLetters.Boxes(Fleet, 0.3f, 0.02f)) // on the rear doors, read from behind
+            lettering.Add((new Vector3(centre.X, top - 0.45f + centre.Y, -length / 2 - 0.06f), size));
         TruckParts.Shape(livery, "Letreiro", MergedBoxes.Mesh("Letreiro", lettering), Vector3.Zero, Quaternion.Identity, navy);
 
         var doors = new List<(Vector3, Vector3)> { (new Vector3(0, bottomY + box.Y / 2, -length / 2 - 0.05f), new Vector3(0.03f, box.Y - 0.3f, 0.02f)) };
