@@ -19,7 +19,7 @@ public static class GameScenes
     static SceneRegistry Scenes() => new SceneRegistry()
         .Add(new MenuScene())
         .Add(new ConcessionariaScene())
-        .Add(new PlaceholderScene("Mundo", "Mundo", "As estradas ainda estão em obras."))
+        .Add(new MundoScene())
         .Add(new PlaceholderScene("Garage", "Oficina", "A oficina abre em breve."))
         .Add(new PatioScene())
         .Add(new DemoScene());

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Longhaul.Engine;
+using Longhaul.Game;
+
+namespace Longhaul.Content;
+
+/// <summary>
+/// The world ("Mundo") for a free drive: grass to the horizon, the roads of "Roads/Mundo" with their towns,
+/// the sun, and the selected truck in the right-hand lane of the highway west of Vila Esperança, facing the
+/// town, followed by the chase camera, with the driving HUD, the map and a way back to the menu.
+/// </summary>
+public sealed class MundoScene : ISceneDefinition
+{
+    public const string SceneName = "Mundo";
+    public const string RoadsPath = "Roads/Mundo";
+    /// <summary>The truck starts at the road point nearest this, heading east.</summary>
+    public static readonly Vector2 StartNear = new(-340, 0);
+
+    public string Name => SceneName;
+
+    public void Build(Scene scene)
+    {
+        Sky.Build(scene);
+        Terrain.Build(scene);
+        var roads = RoadGraph.LoadPath(RoadsPath);
+        RoadNetwork.Build(scene, roads);
+        scene.Create("Estado").AddComponent<GameStateDump>();
+
+        var truck = SpawnTruck(scene, roads);
+        var camera = scene.Create("Camera");
+        camera.Tag = Camera.MainCameraTag;
+        var view = camera.AddComponent<Camera>();
+        view.NearClipPlane = 0.5f;
+        view.FarClipPlane = 1500f;
+        view.BackgroundColor = Sky.Colour;
+        view.CullingMask = ~(1 << MapaCamera.MapLayer);
+        if (truck is not null) camera.AddComponent(new ChaseCamera { target = truck.Transform });
+
+        scene.Add(DrivingHud.Build());
+        scene.Add(MenuButton());
+        MapView.Build(scene, roads);
+    }
+
+    /// <summary>The selected truck of the catalogue at the start, or null (logged) when there is none.</summary>
+    static GameObject? SpawnTruck(Scene scene, List<GPSDemo.Point> roads)
+    {
+        var data = Data.Instance;
+        data.LoadTrucks();
+        var item = data.SelectedTruck();
+        if (item?.Truck is not { } template)
+        {
+            Log.Error("Nenhum caminhão selecionado para dirigir");
+            return null;
+        }
+        var truck = template.Build();
+        truck.Name = item.TruckName;
+        var (position, rotation) = StartPoint.On(roads, StartNear, Vector2.UnitX);
+        truck.Transform.SetPositionAndRotation(position, rotation);
+        scene.Add(truck);
+        return truck;
+    }
+
+    static GameObject MenuButton()
+    {
+        var canvas = UiFactory.Canvas("HUDMundo", sortOrder: 11);
+        var button = UiStyle.Button(canvas.Transform, "Menu", "Menu", UiStyle.TopLeft, new Vector2(12, 50), new Vector2(120, 40), fontSize: 20);
+        var change = canvas.GameObject.AddComponent<chamarcena>();
+        button.onClick.AddPersistent(() => change.ChangeScene("Menu"));
+        canvas.GameObject.AddComponent(new MenuKey { change = change });
+        return canvas.GameObject;
+    }
+}

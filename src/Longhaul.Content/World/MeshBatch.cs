@@ -1,0 +1,76 @@
+using System.Numerics;
+using Longhaul.Engine;
+
+namespace Longhaul.Content;
+
+/// <summary>
+/// Gathers many small pieces of static scenery into one mesh, one sub-mesh per material slot, so a whole
+/// road stretch or town is a single renderer and a handful of draw calls. Triangles are wound to face
+/// the normals they are given.
+/// </summary>
+sealed class MeshBatch(int slots)
+{
+    readonly List<Vector3> positions = new();
+    readonly List<Vector3> normals = new();
+    readonly List<Vector2> uvs = new();
+    readonly List<int>[] triangles = Enumerable.Range(0, slots).Select(_ => new List<int>()).ToArray();
+
+    public int VertexCount => positions.Count;
+    public bool IsEmpty => triangles.All(t => t.Count == 0);
+
+    public int Vertex(Vector3 position, Vector3 normal, Vector2 uv = default)
+    {
+        positions.Add(position);
+        normals.Add(normal);
+        uvs.Add(uv);
+        return positions.Count - 1;
+    }
+
+    public void Triangle(int slot, int a, int b, int c)
+    {
+        var outward = normals[a] + normals[b] + normals[c];
+        if (Vector3.Dot(Mesh.FaceNormal(positions[a], positions[b], positions[c]), outward) < 0) (b, c) = (c, b);
+        triangles[slot].AddRange([a, b, c]);
+    }
+
+    public void Quad(int slot, int a, int b, int c, int d)
+    {
+        Triangle(slot, a, b, c);
+        Triangle(slot, a, c, d);
+    }
+
+    /// <summary>A flat quad facing <paramref name="normal"/> from four corners in order round its edge.</summary>
+    public void Quad(int slot, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal) =>
+        Quad(slot, Vertex(a, normal), Vertex(b, normal), Vertex(c, normal), Vertex(d, normal));
+
+    /// <summary>Every triangle of <paramref name="shape"/>, turned by <paramref name="rotation"/> and moved to <paramref name="at"/>.</summary>
+    public void Add(int slot, Mesh shape, Vector3 at, Quaternion rotation)
+    {
+        int first = positions.Count;
+        var v = shape.Vertices;
+        var n = shape.Normals;
+        var uv = shape.Uvs;
+        for (int i = 0; i < v.Length; i++)
+        {
+            positions.Add(at + Vector3.Transform(v[i], rotation));
+            normals.Add(Vector3.Transform(n[i], rotation));
+            uvs.Add(uv[i]);
+        }
+        for (int s = 0; s < shape.SubMeshCount; s++)
+            foreach (int i in shape.GetTriangles(s)) triangles[slot].Add(first + i);
+    }
+
+    /// <summary>An axis-aligned box (before <paramref name="rotation"/>) of <paramref name="size"/> centred on <paramref name="at"/>.</summary>
+    public void Box(int slot, Vector3 size, Vector3 at, Quaternion rotation) => Add(slot, Mesh.Box(size), at, rotation);
+
+    public Mesh Build(string name)
+    {
+        var mesh = new Mesh(name, positions.ToArray(), triangles[0].ToArray(), normals.ToArray(), uvs.ToArray());
+        for (int s = 1; s < triangles.Length; s++) mesh.SetTriangles(triangles[s].ToArray(), s);
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    /// <summary>The triangles of <paramref name="slot"/> alone, for a collider.</summary>
+    public (Vector3[] Vertices, int[] Indices) Solid(int slot) => (positions.ToArray(), triangles[slot].ToArray());
+}

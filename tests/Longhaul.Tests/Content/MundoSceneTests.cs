@@ -1,0 +1,169 @@
+using System.Numerics;
+using Longhaul.Content;
+using Longhaul.Engine;
+using Longhaul.Game;
+
+namespace Longhaul.Tests.Content;
+
+/// <summary>The free-roam world played headlessly: the selected truck on the road, driven along it, and the way back to the menu.</summary>
+public class MundoSceneTests
+{
+    static GameHost StartMundo()
+    {
+        GameContent.Start();
+        var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
+        host.LoadScene(MundoScene.SceneName);
+        host.Step(2);
+        return host;
+    }
+
+    static List<GPSDemo.Point> Roads() => RoadGraph.LoadPath(MundoScene.RoadsPath);
+
+    [Fact]
+    public void The_selected_truck_starts_in_the_right_hand_lane_facing_along_the_road_followed_by_the_camera()
+    {
+        using var host = StartMundo();
+        var player = VehicleSceneManager.ActivePlayerVehicle!;
+        Assert.Equal(Data.Instance.SelectedTruck()!.TruckName, player.GameObject.Name);
+        Assert.Same(player.GetComponent<Truck>(), Truck.Current);
+        Assert.Same(player.Transform, World.Current!.FindObjectOfType<ChaseCamera>()!.target);
+
+        var roads = Roads();
+        var at = Flat(player.Transform.Position);
+        var nearest = roads.MinBy(p => Vector2.Distance(p.pos, at))!;
+        Assert.InRange(Vector2.Distance(nearest.pos, at), RoadNetwork.LaneOffset - 0.1f, RoadNetwork.LaneOffset + 0.1f);
+        var along = roads[nearest.neighbours.MaxBy(n => Vector2.Dot(roads[n].pos - nearest.pos, Flat(player.Transform.Forward)))].pos - nearest.pos;
+        Assert.True(Vector2.Dot(Vector2.Normalize(along), Flat(player.Transform.Forward)) > 0.999f);
+        Assert.True(Vector2.Dot(at - nearest.pos, RoadLine.Right(Vector2.Zero, along)) > 0, "the truck is not on the right of the centre line");
+        host.RunSeconds(2f);
+        Assert.All(player.wheels, w => Assert.True(w.wheelCollider!.IsGrounded));
+    }
+
+    public static TheoryData<string, float, float, float> Starts() => new()
+    {
+        // name, start near (x, z), heading in degrees from +z towards +x
+        { "highway east through Vila Esperança's junctions", -340, 0, 90 },
+        { "the ring road's long bend north-west", 1477, 260, -10 },
+    };
+
+    [Theory, MemberData(nameof(Starts))]
+    public void Thirty_seconds_along_the_road_at_speed_stay_on_it_with_the_wheels_down_and_the_truck_upright(string name, float x, float z, float heading)
+    {
+        using var host = StartMundo();
+        var player = VehicleSceneManager.ActivePlayerVehicle!;
+        var roads = Roads();
+        float yaw = heading * MathF.PI / 180f;
+        var (position, rotation) = StartPoint.On(roads, new Vector2(x, z), new Vector2(MathF.Sin(yaw), MathF.Cos(yaw)));
+        player.Transform.SetPositionAndRotation(position, rotation);
+        var lane = LaneAhead(roads, Flat(position), Flat(player.Transform.Forward), 60);
+        player.canControl = false;
+        host.RunSeconds(1f);
+
+        float worstClimb = 0, worstTilt = 0, worstOffRoad = 0, topSpeed = 0;
+        int airborneSteps = 0, offAsphaltSteps = 0;
+        for (int step = 0; step < 30 * 60; step++)
+        {
+            player.Input = Autopilot(player, lane, 60f);
+            host.Step();
+            var body = player.GetComponent<Rigidbody>()!;
+            worstClimb = MathF.Max(worstClimb, MathF.Abs(body.Velocity.Y));
+            worstTilt = MathF.Max(worstTilt, MathF.Acos(Math.Clamp(player.Transform.Up.Y, -1f, 1f)) * 180f / MathF.PI);
+            worstOffRoad = MathF.Max(worstOffRoad, DistanceTo(lane, Flat(player.Transform.Position)));
+            topSpeed = MathF.Max(topSpeed, player.Speed);
+            foreach (var wheel in player.wheels)
+            {
+                if (!wheel.wheelCollider!.GetGroundHit(out var hit)) airborneSteps++;
+                else if (hit.Collider is not MeshCollider || MathF.Abs(hit.Point.Y - RoadNetwork.AsphaltHeight) > 0.01f) offAsphaltSteps++;
+            }
+        }
+        float travelled = Vector2.Distance(Flat(position), Flat(player.Transform.Position));
+
+        Assert.True(travelled > 300f, $"{name}: only {travelled} m in 30 s");
+        Assert.True(topSpeed > 55f, $"{name}: top speed {topSpeed} km/h");
+        Assert.True(worstClimb < 0.5f, $"{name}: vertical speed reached {worstClimb} m/s");
+        Assert.True(worstTilt < 6f, $"{name}: tilted {worstTilt}°");
+        Assert.Equal((0, 0), (airborneSteps, offAsphaltSteps));
+        Assert.True(worstOffRoad < RoadNetwork.LaneOffset, $"{name}: {worstOffRoad} m off its lane");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_HUD_Menu_button_and_Escape_return_to_the_menu(bool button)
+    {
+        using var host = StartMundo();
+        if (button) Assert.True(Ui.Click("HUDMundo/Menu"));
+        else Input.Tap(Key.Escape);
+        Assert.True(host.RunUntil(() => World.Current!.Scenes.Active?.Name == "Menu", 5f));
+    }
+
+    /// <summary>The middle of the right-hand lane from <paramref name="start"/> on, going straight on at every junction.</summary>
+    static List<Vector2> LaneAhead(List<GPSDemo.Point> roads, Vector2 start, Vector2 heading, int points)
+    {
+        int current = roads.IndexOf(roads.MinBy(p => Vector2.Distance(p.pos, start - RoadLine.Right(Vector2.Zero, heading) * RoadNetwork.LaneOffset))!);
+        var centre = new List<Vector2> { roads[current].pos };
+        var direction = heading;
+        for (int i = 0; i < points; i++)
+        {
+            var here = roads[current].pos;
+            int next = roads[current].neighbours.MaxBy(n => Vector2.Dot(Vector2.Normalize(roads[n].pos - here), direction));
+            direction = Vector2.Normalize(roads[next].pos - here);
+            centre.Add(roads[next].pos);
+            current = next;
+        }
+        var lane = new List<Vector2>();
+        for (int i = 0; i + 1 < centre.Count; i++)
+        {
+            var right = RoadLine.Right(centre[i], centre[i + 1]) * RoadNetwork.LaneOffset;
+            lane.Add(centre[i] + right);
+            lane.Add(centre[i + 1] + right);
+        }
+        return lane;
+    }
+
+    /// <summary>Steers at the point of the lane 20 m beyond the truck's and holds about <paramref name="cruise"/> km/h.</summary>
+    static DriverInput Autopilot(VehicleController truck, List<Vector2> lane, float cruise)
+    {
+        var at = Flat(truck.Transform.Position);
+        var (segment, t) = Nearest(lane, at);
+        float left = 20f + t * Vector2.Distance(lane[segment], lane[segment + 1]);
+        var target = lane[^1];
+        for (int i = segment; i + 1 < lane.Count; i += 2)
+        {
+            float length = Vector2.Distance(lane[i], lane[i + 1]);
+            if (left <= length)
+            {
+                target = Vector2.Lerp(lane[i], lane[i + 1], left / length);
+                break;
+            }
+            left -= length;
+        }
+        var local = target - at;
+        float side = Vector2.Dot(local, Flat(truck.Transform.Right)), ahead = Vector2.Dot(local, Flat(truck.Transform.Forward));
+        float steer = Math.Clamp(MathF.Atan2(side, ahead) * 2f, -1f, 1f);
+        return new DriverInput(truck.Speed < cruise ? 1f : 0f, truck.Speed > cruise + 10f ? 1f : 0f, steer, 0f);
+    }
+
+    static float DistanceTo(List<Vector2> lane, Vector2 p)
+    {
+        var (i, t) = Nearest(lane, p);
+        return Vector2.Distance(p, Vector2.Lerp(lane[i], lane[i + 1], t));
+    }
+
+    /// <summary>The lane segment (index of its first point) nearest <paramref name="p"/> and where along it.</summary>
+    static (int Segment, float T) Nearest(List<Vector2> lane, Vector2 p)
+    {
+        float best = float.MaxValue;
+        (int, float) found = (0, 0);
+        for (int i = 0; i + 1 < lane.Count; i += 2)
+        {
+            var ab = lane[i + 1] - lane[i];
+            float t = Math.Clamp(Vector2.Dot(p - lane[i], ab) / ab.LengthSquared(), 0f, 1f);
+            float d = Vector2.Distance(p, lane[i] + ab * t);
+            if (d < best) (best, found) = (d, (i, t));
+        }
+        return found;
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}
