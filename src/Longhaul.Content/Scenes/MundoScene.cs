@@ -24,6 +24,9 @@ public sealed class MundoScene : ISceneDefinition
         Terrain.Build(scene);
         var roads = RoadGraph.LoadPath(RoadsPath);
         RoadNetwork.Build(scene, roads);
+        var segments = RoadNetwork.Segments(roads);
+        for (int i = 0; i < Towns.All.Length; i++) TownDressing.Build(scene, Towns.All[i], segments, seed: i + 1);
+        Groves.Build(scene, segments, seed: 99);
         scene.Create("Estado").AddComponent<GameStateDump>();
 
         var truck = SpawnTruck(scene, roads);

@@ -43,8 +43,8 @@ sealed class MeshBatch(int slots)
     public void Quad(int slot, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal) =>
         Quad(slot, Vertex(a, normal), Vertex(b, normal), Vertex(c, normal), Vertex(d, normal));
 
-    /// <summary>Every triangle of <paramref name="shape"/>, turned by <paramref name="rotation"/> and moved to <paramref name="at"/>.</summary>
-    public void Add(int slot, Mesh shape, Vector3 at, Quaternion rotation)
+    /// <summary>Every triangle of <paramref name="shape"/>, scaled, turned by <paramref name="rotation"/> and moved to <paramref name="at"/>.</summary>
+    public void Add(int slot, Mesh shape, Vector3 at, Quaternion rotation, float scale = 1f)
     {
         int first = positions.Count;
         var v = shape.Vertices;
@@ -52,7 +52,7 @@ sealed class MeshBatch(int slots)
         var uv = shape.Uvs;
         for (int i = 0; i < v.Length; i++)
         {
-            positions.Add(at + Vector3.Transform(v[i], rotation));
+            positions.Add(at + Vector3.Transform(v[i] * scale, rotation));
             normals.Add(Vector3.Transform(n[i], rotation));
             uvs.Add(uv[i]);
         }
@@ -63,12 +63,20 @@ sealed class MeshBatch(int slots)
     /// <summary>An axis-aligned box (before <paramref name="rotation"/>) of <paramref name="size"/> centred on <paramref name="at"/>.</summary>
     public void Box(int slot, Vector3 size, Vector3 at, Quaternion rotation) => Add(slot, Mesh.Box(size), at, rotation);
 
-    public Mesh Build(string name)
+    /// <summary>
+    /// Gives <paramref name="obj"/> a renderer of this batch, leaving out the slots nothing went into
+    /// (slot i is drawn with <paramref name="materials"/>[i]).
+    /// </summary>
+    public MeshRenderer AddRenderer(GameObject obj, Material[] materials)
     {
-        var mesh = new Mesh(name, positions.ToArray(), triangles[0].ToArray(), normals.ToArray(), uvs.ToArray());
-        for (int s = 1; s < triangles.Length; s++) mesh.SetTriangles(triangles[s].ToArray(), s);
-        mesh.RecalculateBounds();
-        return mesh;
+        var used = Enumerable.Range(0, triangles.Length).Where(s => triangles[s].Count > 0).ToArray();
+        if (used.Length == 0) throw new InvalidOperationException($"'{obj.Name}': the batch is empty");
+        var mesh = new Mesh(obj.Name, positions.ToArray(), triangles[used[0]].ToArray(), normals.ToArray(), uvs.ToArray());
+        for (int i = 1; i < used.Length; i++) mesh.SetTriangles(triangles[used[i]].ToArray(), i);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Materials = used.Select(s => materials[s]).ToArray();
+        return renderer;
     }
 
     /// <summary>The triangles of <paramref name="slot"/> alone, for a collider.</summary>

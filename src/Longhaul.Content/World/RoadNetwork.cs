@@ -20,7 +20,7 @@ static class RoadNetwork
     public const float AsphaltHeight = 0.05f;
     const float PaintHeight = 0.065f;
     const float PavementHeight = 0.03f;
-    const float PavementWidth = 2.5f;
+    public const float PavementWidth = 2.5f;
     const float EdgeInset = 0.35f;
     const float LineHalfWidth = 0.08f;
     const float Dash = 4f, DashGap = 8f;
@@ -89,13 +89,21 @@ static class RoadNetwork
         return Enumerable.Range(0, path.Count).Where(i => linked[i].Count >= 3).Select(i => path[i].pos).ToHashSet();
     }
 
+    /// <summary>Every stretch between two neighbouring points, once whichever ways it is driven.</summary>
+    public static List<(Vector2 A, Vector2 B)> Segments(List<GPSDemo.Point> path)
+    {
+        var segments = new List<(Vector2, Vector2)>();
+        var seen = new HashSet<(int, int)>();
+        for (int i = 0; i < path.Count; i++)
+            foreach (int n in path[i].neighbours)
+                if (n != i && n < path.Count && seen.Add((Math.Min(i, n), Math.Max(i, n)))) segments.Add((path[i].pos, path[n].pos));
+        return segments;
+    }
+
     static void Piece(Transform parent, string name, MeshBatch batch, Material[] materials)
     {
         var piece = new GameObject(name, parent);
-        var renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Mesh = batch.Build(name);
-        renderer.Materials = materials;
-        renderer.CastShadows = false; // flat on the ground: nothing to cast
+        batch.AddRenderer(piece, materials).CastShadows = false; // flat on the ground: nothing to cast
         var (vertices, indices) = batch.Solid(Asphalt);
         piece.AddComponent<MeshCollider>().SetMesh(vertices, indices);
     }

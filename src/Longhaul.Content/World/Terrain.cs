@@ -34,15 +34,12 @@ static class Terrain
         var random = new Random(7);
         for (int i = 0; i < PatchCount; i++)
         {
-            int shade = i % 5 switch { 0 or 1 => 0, 2 or 3 => 1, _ => 2 };
+            int shade = (i % 5) switch { 0 or 1 => 0, 2 or 3 => 1, _ => 2 };
             var at = new Vector2(random.NextSingle() * 5600 - 2800, random.NextSingle() * 5000 - 2700);
             Patch(batch, shade, at, 40 + random.NextSingle() * 160, (shade + 1) * PatchLift, random);
         }
         var patches = scene.Create("Manchas");
-        var patchRenderer = patches.AddComponent<MeshRenderer>();
-        patchRenderer.Mesh = batch.Build("Manchas");
-        patchRenderer.Materials = shades;
-        patchRenderer.CastShadows = false;
+        batch.AddRenderer(patches, shades).CastShadows = false;
         return ground;
     }
 

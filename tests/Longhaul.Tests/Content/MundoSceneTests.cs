@@ -86,6 +86,29 @@ public class MundoSceneTests
         Assert.True(worstOffRoad < RoadNetwork.LaneOffset, $"{name}: {worstOffRoad} m off its lane");
     }
 
+    [Fact]
+    public void Every_town_has_buildings_and_nothing_solid_in_the_towns_or_groves_stands_on_a_road()
+    {
+        using var host = StartMundo();
+        var segments = RoadNetwork.Segments(Roads());
+        foreach (var name in Towns.All.Select(t => t.Name).Append("Arvoredos"))
+        {
+            var scenery = World.Current!.Find(name)!;
+            Assert.NotEmpty(scenery.GetComponentsInChildren<MeshRenderer>());
+            var solid = scenery.GetComponent<MeshCollider>()!;
+            Assert.True(solid.TriangleCount > 100, $"{name}: {solid.TriangleCount} solid triangles");
+            float closest = solid.Indices.Select(i => solid.Vertices[i]).Min(v => segments.Min(r => Distance(Flat(v), r.A, r.B)));
+            Assert.True(closest > RoadNetwork.HalfWidth + 0.3f, $"{name}: something solid {closest} m from a road's centre line");
+        }
+    }
+
+    static float Distance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Longhaul.Engine;
+
+namespace Longhaul.Content;
+
+/// <summary>A green place-name sign on two posts beside the road, lettered in white capitals with a white border.</summary>
+static class PlaceSign
+{
+    const float Cell = 0.09f;
+    const float Margin = 0.4f;
+    const float Thickness = 0.12f;
+    const float Bottom = 2.2f;
+
+    /// <summary>How wide the board for <paramref name="text"/> is, metres.</summary>
+    public static float Width(string text) => (text.Length * (SignFont.Width + 1) - 1) * Cell + 2 * Margin;
+
+    /// <summary>
+    /// Adds the sign standing at <paramref name="at"/> (x, z) with its lettered face towards <paramref name="facing"/>;
+    /// returns the ground it stands on.
+    /// </summary>
+    public static Footprint Add(MeshBatch look, MeshBatch solid, string text, Vector2 at, Vector2 facing)
+    {
+        facing = Vector2.Normalize(facing);
+        var reading = RoadLine.Right(Vector2.Zero, -facing); // the reader's right, looking at the face
+        var right = new Vector3(reading.X, 0, reading.Y);
+        var front = new Vector3(facing.X, 0, facing.Y);
+        float width = Width(text), height = SignFont.Height * Cell + 2 * Margin;
+        var centre = new Vector3(at.X, Bottom + height / 2, at.Y);
+        var rotation = Euler.FromEuler(0, MathF.Atan2(facing.X, facing.Y) * 180f / MathF.PI, 0);
+
+        look.Box(TownLook.SignBoard, new Vector3(width, height, Thickness), centre, rotation);
+        foreach (float side in (float[])[-1f, 1f])
+        {
+            var post = new Vector3(at.X, 0, at.Y) + right * side * (width / 2 - 0.6f) - front * (Thickness / 2 + 0.06f);
+            look.Box(TownLook.Metal, new Vector3(0.12f, Bottom + height, 0.12f), post + Vector3.UnitY * ((Bottom + height) / 2), rotation);
+            solid.Box(0, new Vector3(0.12f, Bottom + height, 0.12f), post + Vector3.UnitY * ((Bottom + height) / 2), rotation);
+        }
+
+        var face = centre + front * (Thickness / 2 + 0.01f);
+        void Panel(float left, float top, float w, float h)
+        {
+            var a = face + right * (left - width / 2) + Vector3.UnitY * (height / 2 - top);
+            look.Quad(TownLook.SignLetters, a, a + right * w, a + right * w - Vector3.UnitY * h, a - Vector3.UnitY * h, front);
+        }
+        const float Border = 0.06f, Inset = 0.12f;
+        Panel(Inset, Inset, width - 2 * Inset, Border);
+        Panel(Inset, height - Inset - Border, width - 2 * Inset, Border);
+        Panel(Inset, Inset, Border, height - 2 * Inset);
+        Panel(width - Inset - Border, Inset, Border, height - 2 * Inset);
+        for (int k = 0; k < text.Length; k++)
+            for (int row = 0; row < SignFont.Height; row++)
+                for (int column = 0; column < SignFont.Width; column++)
+                {
+                    if (!SignFont.Painted(text[k], column, row) || (column > 0 && SignFont.Painted(text[k], column - 1, row))) continue;
+                    int run = 1;
+                    while (column + run < SignFont.Width && SignFont.Painted(text[k], column + run, row)) run++;
+                    Panel(Margin + (k * (SignFont.Width + 1) + column) * Cell, Margin + row * Cell, run * Cell, Cell);
+                }
+        return new Footprint(at, reading, width / 2, 0.4f, facing);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Longhaul.Engine;
+
+namespace Longhaul.Content;
+
+/// <summary>A street lamp on the pavement: a grey pole with an arm reaching over the road and a lamp at its end.</summary>
+static class StreetLamp
+{
+    const float Height = 7f;
+    const float Reach = 1.8f;
+    static readonly Mesh pole = Mesh.Cylinder(0.09f, Height, 6);
+
+    /// <summary>Adds a lamp at <paramref name="at"/> (x, z) whose arm points along <paramref name="towardsRoad"/>.</summary>
+    public static void Add(MeshBatch look, MeshBatch solid, Vector2 at, Vector2 towardsRoad)
+    {
+        var foot = new Vector3(at.X, 0, at.Y);
+        var rotation = Euler.FromEuler(0, MathF.Atan2(towardsRoad.X, towardsRoad.Y) * 180f / MathF.PI, 0);
+        look.Add(TownLook.Metal, pole, foot + Vector3.UnitY * (Height / 2), Quaternion.Identity);
+        look.Box(TownLook.Metal, new Vector3(0.08f, 0.08f, Reach), foot + Vector3.Transform(new Vector3(0, Height - 0.1f, Reach / 2), rotation), rotation);
+        look.Box(TownLook.LampGlass, new Vector3(0.35f, 0.15f, 0.7f), foot + Vector3.Transform(new Vector3(0, Height - 0.2f, Reach), rotation), rotation);
+        solid.Box(0, new Vector3(0.18f, Height, 0.18f), foot + Vector3.UnitY * (Height / 2), Quaternion.Identity);
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Longhaul.Engine;
+
+namespace Longhaul.Content;
+
+/// <summary>A roadside tree: a brown trunk under one or two round green crowns.</summary>
+static class Tree
+{
+    public const float TrunkHeight = 2.6f;
+    static readonly Mesh crown = Mesh.Sphere(1f, 7, 4);
+
+    /// <summary>Adds a tree standing at <paramref name="at"/> (x, z) to <paramref name="look"/> and its trunk to slot 0 of <paramref name="solid"/>.</summary>
+    public static void Add(MeshBatch look, MeshBatch solid, Vector2 at, Random random)
+    {
+        var foot = new Vector3(at.X, 0, at.Y);
+        float size = 1.5f + random.NextSingle() * 1.1f;
+        int leaves = random.Next(2) == 0 ? TownLook.Leaves : TownLook.DarkLeaves;
+        look.Box(TownLook.Trunk, new Vector3(0.32f, TrunkHeight, 0.32f), foot + Vector3.UnitY * (TrunkHeight / 2), Quaternion.Identity);
+        look.Add(leaves, crown, foot + Vector3.UnitY * (TrunkHeight + size * 0.7f), Quaternion.Identity, size);
+        if (random.Next(3) == 0)
+            look.Add(leaves, crown, foot + new Vector3(size * 0.5f, TrunkHeight + size * 1.2f, -size * 0.3f), Quaternion.Identity, size * 0.7f);
+        solid.Box(0, new Vector3(0.36f, TrunkHeight, 0.36f), foot + Vector3.UnitY * (TrunkHeight / 2), Quaternion.Identity);
+    }
+}
