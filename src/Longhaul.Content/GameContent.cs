@@ -19,7 +19,8 @@ public static class GameContent
         Assets.RegisterType<Data>();
         Assets.RegisterType<TruckItem>();
         Assets.RegisterType<RoadGraph>();
-        foreach (var sprite in Portraits.All().Concat(CompanyLogos.All()))
+        Assets.RegisterType<JobBoard>();
+        foreach (var sprite in Portraits.All().Concat(CompanyLogos.All()).Concat(CargoIcons.All()))
             Assets.Sprites.Register(sprite.Name, sprite);
         foreach (var trailer in TrailerTemplates.All()) Assets.Templates.Register(trailer.Name, trailer);
         foreach (var model in TruckTemplates.Models)

@@ -42,6 +42,7 @@ public sealed class MundoScene : ISceneDefinition
         scene.Add(DrivingHud.Build());
         scene.Add(MenuButton());
         MapView.Build(scene, roads);
+        JobSites.Build(scene);
     }
 
     /// <summary>The selected truck of the catalogue at the start, or null (logged) when there is none.</summary>

@@ -1,0 +1,55 @@
+using Longhaul.Engine;
+using Longhaul.Game;
+
+namespace Longhaul.Content;
+
+/// <summary>
+/// The cargo offers of one job board of the world, "Jobs/&lt;board&gt;": the file's name is the board's
+/// identifier and names its site (<see cref="JobSites.Boards"/>).
+/// </summary>
+public sealed class JobBoard : AssetRecord
+{
+    public const string Folder = "Jobs";
+    // The saved-job text joins identifiers with it.
+    const char Separator = '|';
+
+    public CargoOffer[] carga = [];
+
+    protected override void Validate(AssetErrors errors)
+    {
+        if (JobSites.Board(Name) is null)
+            errors.Add("file name", $"no job board site '{Name}' in the world (sites: {string.Join(", ", JobSites.Boards.Select(s => s.Id))})");
+        if (carga.Length == 0) errors.AddField("carga", "a board offers at least one cargo");
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < carga.Length; i++)
+        {
+            var offer = carga[i];
+            string at = $"carga[{i}].";
+            if (offer is null)
+            {
+                errors.AddField($"carga[{i}]", "missing offer");
+                continue;
+            }
+            if (string.IsNullOrEmpty(offer.cargoId)) errors.AddField(at + "cargoId", "missing");
+            else if (offer.cargoId.Contains(Separator)) errors.AddField(at + "cargoId", $"'{offer.cargoId}' holds '{Separator}'");
+            else if (!ids.Add(offer.cargoId)) errors.AddField(at + "cargoId", $"'{offer.cargoId}' is used twice on this board");
+            foreach (var (field, text) in new[] { ("cargoName", offer.cargoName), ("localName", offer.localName), ("distance", offer.distance) })
+                if (string.IsNullOrWhiteSpace(text)) errors.AddField(at + field, "missing");
+            if (offer.cargoIcon is null) errors.AddField(at + "cargoIcon", "missing");
+            if (!(offer.reward > 0)) errors.AddField(at + "reward", $"{offer.reward}: a reward is more than 0");
+            if (JobSites.Destination(offer.destino) is null)
+                errors.AddField(at + "destino", $"no delivery site '{offer.destino}' (sites: {string.Join(", ", JobSites.Destinations.Select(s => s.Id))})");
+            if (offer.truckType == TruckType.Toco)
+            {
+                if (!RigidTruck.CargoProps.Contains(offer.tocoNome))
+                    errors.AddField(at + "tocoNome", $"'{offer.tocoNome}' is not a cargo prop ({string.Join(", ", RigidTruck.CargoProps)})");
+                if (offer.trailerTemplate is not null) errors.AddField(at + "trailerTemplate", "loose cargo has no trailer");
+            }
+            else
+            {
+                if (offer.trailerTemplate is null) errors.AddField(at + "trailerTemplate", "missing: trailer cargo needs its trailer");
+                if (!string.IsNullOrEmpty(offer.tocoNome)) errors.AddField(at + "tocoNome", "trailer cargo has no prop");
+            }
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Text.Json.Nodes;
+using Longhaul.Content;
+using Longhaul.Engine;
+using Longhaul.Tests.Engine;
+
+namespace Longhaul.Tests.Content;
+
+/// <summary>Job board files a designer got wrong are refused with the file and the field.</summary>
+public sealed class JobBoardDataTests : IDisposable
+{
+    const string Good = """{"cargoId": "x1", "truckType": "Toco", "tocoNome": "Caixas", "cargoName": "Caixas", "cargoIcon": "carga-caixas", "destino": "fazenda-boa-vista", "localName": "Fazenda", "distance": "1 km", "reward": 900}""";
+    readonly ScratchFolder root = new();
+    readonly string originalRoot = Assets.Root;
+
+    public JobBoardDataTests()
+    {
+        GameContent.Start();
+        Log.EchoToConsole = false;
+        Assets.Root = root.Path;
+        Assets.Unload();
+        Directory.CreateDirectory(Path.Combine(root.Path, JobBoard.Folder));
+    }
+
+    public void Dispose()
+    {
+        Assets.Root = originalRoot;
+        Assets.Unload();
+        root.Dispose();
+    }
+
+    [Theory]
+    [InlineData("esperanca", Good, null)]
+    [InlineData("nowhere", Good, "Jobs/nowhere.json: file name: no job board site 'nowhere' in the world (sites: esperanca, serra-azul, porto-seco)")]
+    [InlineData("esperanca", "", "Jobs/esperanca.json: field 'carga': a board offers at least one cargo")]
+    [InlineData("esperanca", Good + "," + Good, "Jobs/esperanca.json: field 'carga[1].cargoId': 'x1' is used twice on this board")]
+    [InlineData("esperanca", """{"cargoId": "a|b", "truckType": "Truck", "trailerTemplate": "Bau", "cargoName": "B", "cargoIcon": "carga-bau", "destino": "fazenda-boa-vista", "localName": "F", "distance": "1 km", "reward": 900}""",
+        "Jobs/esperanca.json: field 'carga[0].cargoId': 'a|b' holds '|'")]
+    [InlineData("esperanca", """{"cargoId": "t", "truckType": "Truck", "cargoName": "B", "cargoIcon": "carga-bau", "destino": "fazenda-boa-vista", "localName": "F", "distance": "1 km", "reward": 900}""",
+        "Jobs/esperanca.json: field 'carga[0].trailerTemplate': missing: trailer cargo needs its trailer")]
+    public void A_board_file_is_checked_as_a_whole(string board, string offers, string? problem)
+    {
+        File.WriteAllText(Path.Combine(root.Path, JobBoard.Folder, board + ".json"), $$"""{ "type": "JobBoard", "carga": [{{offers}}] }""");
+        Assert.Equal(problem is null ? [] : [problem], Assets.CheckAll());
+    }
+
+    [Theory]
+    [InlineData("tocoNome", "\"Gado\"", "field 'carga[0].tocoNome': 'Gado' is not a cargo prop (Caixas, Tambores, Madeira)")]
+    [InlineData("trailerTemplate", "\"Bau\"", "field 'carga[0].trailerTemplate': loose cargo has no trailer")]
+    [InlineData("destino", "\"lua\"", "field 'carga[0].destino': no delivery site 'lua' (sites: mercado-esperanca, fazenda-boa-vista, armazem-serra-azul, terminal-porto-seco)")]
+    [InlineData("reward", "0", "field 'carga[0].reward': 0: a reward is more than 0")]
+    [InlineData("localName", "\" \"", "field 'carga[0].localName': missing")]
+    [InlineData("cargoIcon", "null", "field 'carga[0].cargoIcon': missing")]
+    [InlineData("cargoId", "null", "field 'carga[0].cargoId': missing")]
+    public void A_bad_offer_is_refused_naming_its_field_and_its_board_stays_out_of_the_world(string field, string value, string problem)
+    {
+        var offer = JsonNode.Parse(Good)!.AsObject();
+        offer[field] = JsonNode.Parse(value);
+        File.WriteAllText(Path.Combine(root.Path, JobBoard.Folder, "esperanca.json"), $$"""{ "type": "JobBoard", "carga": [{{offer.ToJsonString()}}] }""");
+        Assert.Equal(["Jobs/esperanca.json: " + problem], Assets.CheckAll());
+
+        using var host = TestHost.Create(0.02f, new LambdaScene("Jogo", scene => JobSites.Build(scene)));
+        host.LoadScene("Jogo");
+        host.Step();
+        Assert.Empty(Longhaul.Game.CargoManager.Ins!.work);
+        Assert.True(Log.Contains(LogLevel.Error, "Jobs/esperanca.json: " + problem));
+    }
+}
