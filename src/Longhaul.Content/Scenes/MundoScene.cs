@@ -7,9 +7,10 @@ namespace Longhaul.Content;
 /// <summary>
 /// The world ("Mundo") for a free drive: grass to the horizon, the roads of "Roads/Mundo" with their towns,
 /// the sun, and the selected truck in the right-hand lane of the highway west of Vila Esperança, facing the
-/// town, followed by the chase camera, with the driving HUD, the map and a way back to the menu.
+/// town, followed by the chase camera, with the driving HUD, the map and a way back to the menu. Without
+/// its road graph (logged) the world is open grass and the truck starts where the highway would be.
 /// </summary>
-public sealed class MundoScene : ISceneDefinition
+public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : ISceneDefinition
 {
     public const string SceneName = "Mundo";
     public const string RoadsPath = "Roads/Mundo";
@@ -22,7 +23,7 @@ public sealed class MundoScene : ISceneDefinition
     {
         Sky.Build(scene);
         Terrain.Build(scene);
-        var roads = RoadGraph.LoadPath(RoadsPath);
+        var roads = RoadGraph.LoadPath(roadsPath);
         RoadNetwork.Build(scene, roads);
         var segments = RoadNetwork.Segments(roads);
         for (int i = 0; i < Towns.All.Length; i++) TownDressing.Build(scene, Towns.All[i], segments, seed: i + 1);

@@ -109,12 +109,36 @@ public class MundoSceneTests
         return Vector2.Distance(p, a + ab * t);
     }
 
+    [Fact]
+    public void Without_its_road_graph_the_world_still_builds_and_drives_on_open_ground()
+    {
+        GameContent.Start();
+        var registry = new SceneRegistry().Add(new MundoScene("Roads/Nenhum"));
+        using var host = new GameHost(new GameHostOptions { Scenes = registry, LogToConsole = false });
+        host.LoadScene(MundoScene.SceneName);
+        Assert.True(Log.Contains(LogLevel.Error, "Rede de estradas não encontrada: Roads/Nenhum"));
+        var player = VehicleSceneManager.ActivePlayerVehicle!;
+        Input.SetKey(Key.W, true);
+        host.RunSeconds(5f);
+        Input.SetKey(Key.W, false);
+        Assert.True(player.Speed > 20f, $"{player.Speed} km/h");
+        Assert.All(player.wheels, w => Assert.True(w.wheelCollider!.IsGrounded));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_HUD_Menu_button_and_Escape_return_to_the_menu(bool button)
+    public void The_menus_Jogar_leads_to_the_world_and_the_HUD_Menu_button_or_Escape_back(bool button)
     {
-        using var host = StartMundo();
+        GameContent.Start();
+        using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
+        host.LoadScene("Menu");
+        host.Step(2);
+        Assert.True(Ui.Click("Canvas/Principal/Jogar"));
+        Assert.True(host.RunUntil(() => World.Current!.Scenes.Active?.Name == MundoScene.SceneName, 10f));
+        host.Step(2);
+        Assert.NotNull(VehicleSceneManager.ActivePlayerVehicle);
+
         if (button) Assert.True(Ui.Click("HUDMundo/Menu"));
         else Input.Tap(Key.Escape);
         Assert.True(host.RunUntil(() => World.Current!.Scenes.Active?.Name == "Menu", 5f));
