@@ -3,7 +3,7 @@ using Longhaul.Engine;
 
 namespace Longhaul.Content;
 
-/// <summary>The yard's static dressing: paving, markings, a low wall, cones, lamp posts and the sun.</summary>
+/// <summary>The yard's static dressing: paving, markings, a low wall, cones, lamp posts, the sun and the buildings round it.</summary>
 static class PatioYard
 {
     const float Width = 90f;
@@ -73,6 +73,7 @@ static class PatioYard
                 l.Intensity = 1.2f;
                 l.Color = new Color(1f, 0.88f, 0.65f);
             }
+        PatioDressing.Build(t);
     }
 
     static void Cone(Transform parent, Vector3 at, Material orange)

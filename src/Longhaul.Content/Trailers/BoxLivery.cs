@@ -48,27 +48,18 @@ static class BoxLivery
         {
             bands.Add((new Vector3(side * (half + 0.02f), bottomY + 0.34f, 0), new Vector3(0.02f, 0.34f, length - 0.3f)));
             lettering.Add((new Vector3(side * (half + 0.02f), bottomY + 0.6f, 0), new Vector3(0.02f, 0.07f, length - 0.3f))); // pinstripe
-            Side(lettering, Fleet, 0.85f, side, half + 0.03f, bottomY + 1.7f, 0.4f);
-            Side(lettering, Trade, 0.3f, side, half + 0.03f, bottomY + 0.98f, 0.4f);
+            var outward = new Vector3(side, 0, 0);
+            lettering.AddRange(BlockLetters.Facing(Fleet, 0.85f, 0.02f, new Vector3(side * (half + 0.03f), bottomY + 1.7f, 0.4f), outward));
+            lettering.AddRange(BlockLetters.Facing(Trade, 0.3f, 0.02f, new Vector3(side * (half + 0.03f), bottomY + 0.98f, 0.4f), outward));
         }
         TruckParts.Shape(livery, "Faixas", MergedBoxes.Mesh("Faixas", bands), Vector3.Zero, Quaternion.Identity, band);
-        foreach (var (centre, size) in BlockLetters.Boxes(Fleet, 0.3f, 0.02f)) // on the rear doors, read from behind
-            lettering.Add((new Vector3(centre.X, top - 0.45f + centre.Y, -length / 2 - 0.06f), size));
+        lettering.AddRange(BlockLetters.Facing(Fleet, 0.3f, 0.02f, new Vector3(0, top - 0.45f, -length / 2 - 0.06f), -Vector3.UnitZ)); // on the rear doors
         TruckParts.Shape(livery, "Letreiro", MergedBoxes.Mesh("Letreiro", lettering), Vector3.Zero, Quaternion.Identity, navy);
 
         var doors = new List<(Vector3, Vector3)> { (new Vector3(0, bottomY + box.Y / 2, -length / 2 - 0.05f), new Vector3(0.03f, box.Y - 0.3f, 0.02f)) };
         foreach (float x in (float[])[-0.95f, -0.35f, 0.35f, 0.95f])
             doors.Add((new Vector3(x, bottomY + box.Y / 2, -length / 2 - 0.07f), new Vector3(0.045f, box.Y - 0.35f, 0.045f)));
         TruckParts.Shape(livery, "Travas", MergedBoxes.Mesh("Travas", doors), Vector3.Zero, Quaternion.Identity, paint.Chrome);
-    }
-
-    /// <summary>
-    /// Lettering on one side, read from outside: front of the text towards the trailer's front on the right side
-    /// (+X), towards its rear on the left. <paramref name="along"/> shifts the text's centre towards the front.
-    /// </summary>
-    static void Side(List<(Vector3, Vector3)> into, string text, float height, float side, float x, float y, float along)
-    {
-        foreach (var (centre, size) in BlockLetters.Boxes(text, height, 0.02f))
-            into.Add((new Vector3(side * x, y + centre.Y, along + side * centre.X), new Vector3(size.Z, size.Y, size.X)));
+        foreach (var renderer in livery.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.CastShadows = false; // flat on the panels: the box's own shadow is enough
     }
 }
