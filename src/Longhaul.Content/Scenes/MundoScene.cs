@@ -26,8 +26,9 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var roads = RoadGraph.LoadPath(roadsPath);
         RoadNetwork.Build(scene, roads);
         var segments = RoadNetwork.Segments(roads);
-        for (int i = 0; i < Towns.All.Length; i++) TownDressing.Build(scene, Towns.All[i], segments, seed: i + 1);
-        Groves.Build(scene, segments, seed: 99);
+        var jobSites = JobSiteGround();
+        for (int i = 0; i < Towns.All.Length; i++) TownDressing.Build(scene, Towns.All[i], segments, jobSites, seed: i + 1);
+        Groves.Build(scene, segments, jobSites, seed: 99);
         scene.Create("Estado").AddComponent<GameStateDump>();
 
         var truck = SpawnTruck(scene, roads);
@@ -64,6 +65,18 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         scene.Add(truck);
         return truck;
     }
+
+    /// <summary>
+    /// The roadside kept free for every job site: its lay-by, trailer bay and sign stand on the right of the
+    /// road, within 18 m of the centre line, from 16 m before the site to 26 m past it.
+    /// </summary>
+    internal static List<Footprint> JobSiteGround() =>
+        JobSites.Boards.Concat(JobSites.Destinations).Select(site =>
+        {
+            var along = Vector2.Normalize(site.Heading);
+            var right = RoadLine.Right(Vector2.Zero, along);
+            return new Footprint(site.At + along * 5f + right * 10.5f, along, 21f, 7.5f, -right);
+        }).ToList();
 
     static GameObject MenuButton()
     {

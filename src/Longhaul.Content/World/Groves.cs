@@ -3,14 +3,14 @@ using Longhaul.Engine;
 
 namespace Longhaul.Content;
 
-/// <summary>Clumps of trees out in the country beside the roads, clear of them and of the towns; one renderer and collider for all.</summary>
+/// <summary>Clumps of trees out in the country beside the roads, clear of them, of the towns and of reserved ground; one renderer and collider for all.</summary>
 static class Groves
 {
     const int Count = 32;
     const float TileSize = 300f;
     const float RoadClearance = RoadNetwork.HalfWidth + 4f;
 
-    public static void Build(Scene scene, IReadOnlyList<(Vector2 A, Vector2 B)> roads, int seed)
+    public static void Build(Scene scene, IReadOnlyList<(Vector2 A, Vector2 B)> roads, IReadOnlyList<Footprint> reserved, int seed)
     {
         if (roads.Count == 0) return;
         var look = new SceneryTiles(TileSize, TownLook.SlotCount);
@@ -26,7 +26,7 @@ static class Groves
             {
                 var at = middle + new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 26f;
                 if (Towns.All.Any(town => town.Contains(at, 50f))) continue;
-                if (roads.Any(r => Distance(at, r.A, r.B) < RoadClearance)) continue;
+                if (roads.Any(r => Distance(at, r.A, r.B) < RoadClearance) || reserved.Any(f => f.DistanceTo(at) < 3f)) continue;
                 Tree.Add(look.At(at), solid, at, random);
             }
         }

@@ -6,7 +6,7 @@ namespace Longhaul.Content;
 /// <summary>
 /// What makes a stretch of the road graph a town: its name on a sign at every road in, buildings along both
 /// sides of its streets behind the pavements, trees where a building does not fit, and street lamps. Nothing
-/// is put within reach of any road. The town is drawn by tiles and stops a truck with one mesh collider; the same seed
+/// is put within reach of any road or on ground kept for something else. The town is drawn by tiles and stops a truck with one mesh collider; the same seed
 /// gives the same town.
 /// </summary>
 static class TownDressing
@@ -19,13 +19,14 @@ static class TownDressing
     const float SignBeforeTown = 22f;
     const float TileSize = 120f;
 
-    public static GameObject Build(Scene scene, Town town, IReadOnlyList<(Vector2 A, Vector2 B)> roads, int seed)
+    /// <summary>Dresses <paramref name="town"/>, leaving the <paramref name="reserved"/> ground (job sites) empty.</summary>
+    public static GameObject Build(Scene scene, Town town, IReadOnlyList<(Vector2 A, Vector2 B)> roads, IReadOnlyList<Footprint> reserved, int seed)
     {
         var near = roads.Where(r => town.Contains(r.A, Outskirts + 40) || town.Contains(r.B, Outskirts + 40)).ToList();
         var tiles = new SceneryTiles(TileSize, TownLook.SlotCount);
         var solid = new MeshBatch(1);
         var random = new Random(seed);
-        var placed = new List<Footprint>();
+        var placed = new List<Footprint>(reserved);
         bool Fits(Footprint f, float clearance) =>
             town.Contains(f.Centre, Outskirts) && near.All(r => f.DistanceTo(r.A, r.B) >= clearance) && !placed.Any(p => p.Overlaps(f, 1f));
 
@@ -71,11 +72,12 @@ static class TownDressing
                 }
             }
 
-            // A lamp half way along each street segment, on alternate sides, if it stands clear of every road.
+            // A lamp half way along each street segment, on alternate sides, if it stands clear of every road and of what stands there.
             lampSide = -lampSide;
             var lampOut = RoadLine.Right(a, b) * lampSide;
             var lamp = a + along * (length / 2) + lampOut * (RoadNetwork.HalfWidth + 0.5f);
-            if (near.All(r => new Footprint(lamp, along, 0.1f, 0.1f, -lampOut).DistanceTo(r.A, r.B) >= RoadNetwork.HalfWidth + 0.3f))
+            if (near.All(r => new Footprint(lamp, along, 0.1f, 0.1f, -lampOut).DistanceTo(r.A, r.B) >= RoadNetwork.HalfWidth + 0.3f)
+                && placed.All(p => p.DistanceTo(lamp) > 1f))
                 StreetLamp.Add(tiles.At(lamp), solid, lamp, -lampOut);
         }
 

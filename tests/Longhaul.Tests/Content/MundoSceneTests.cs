@@ -87,18 +87,21 @@ public class MundoSceneTests
     }
 
     [Fact]
-    public void Every_town_has_buildings_and_nothing_solid_in_the_towns_or_groves_stands_on_a_road()
+    public void Every_town_has_buildings_and_nothing_solid_in_the_towns_or_groves_stands_on_a_road_or_a_job_site()
     {
         using var host = StartMundo();
         var segments = RoadNetwork.Segments(Roads());
+        var jobSites = MundoScene.JobSiteGround();
         foreach (var name in Towns.All.Select(t => t.Name).Append("Arvoredos"))
         {
             var scenery = World.Current!.Find(name)!;
             Assert.NotEmpty(scenery.GetComponentsInChildren<MeshRenderer>());
             var solid = scenery.GetComponent<MeshCollider>()!;
             Assert.True(solid.TriangleCount > 100, $"{name}: {solid.TriangleCount} solid triangles");
-            float closest = solid.Indices.Select(i => solid.Vertices[i]).Min(v => segments.Min(r => Distance(Flat(v), r.A, r.B)));
+            var corners = solid.Indices.Select(i => Flat(solid.Vertices[i])).Distinct().ToList();
+            float closest = corners.Min(v => segments.Min(r => Distance(v, r.A, r.B)));
             Assert.True(closest > RoadNetwork.HalfWidth + 0.3f, $"{name}: something solid {closest} m from a road's centre line");
+            Assert.False(corners.Any(v => jobSites.Any(f => f.DistanceTo(v) < 0.5f)), $"{name}: something solid on a job site");
         }
     }
 
