@@ -21,24 +21,24 @@ static class JobPanels
         canvas.Enabled = false;
         menu.canvas = canvas;
 
-        var list = UiStyle.Panel(canvas.Transform, "Lista", UiStyle.Centre, new Vector2(0, -20), new Vector2(780, 500));
+        var list = UiStyle.Panel(canvas.Transform, "Lista", UiStyle.Centre, new Vector2(0, -40), new Vector2(760, 480));
         var l = list.Transform;
-        UiStyle.Panel(l, "Destaque", UiStyle.TopLeft, Vector2.Zero, new Vector2(780, 4), UiStyle.Accent);
+        UiStyle.Panel(l, "Destaque", UiStyle.TopLeft, Vector2.Zero, new Vector2(760, 4), UiStyle.Accent);
         UiStyle.Label(l, "Titulo", "Cargas disponíveis", 34, UiStyle.TopLeft, new Vector2(28, 18), new Vector2(600, 44), TextAlignment.MiddleLeft);
         UiStyle.Label(l, "Texto", "Escolha uma carga para o seu caminhão", 18, UiStyle.TopLeft, new Vector2(28, 62), new Vector2(600, 26), TextAlignment.MiddleLeft, UiStyle.TextDim);
-        var scroll = UiFactory.ScrollView(l, "Rolagem").Place(UiStyle.TopLeft, new Vector2(20, 98), new Vector2(740, 314));
+        var scroll = UiFactory.ScrollView(l, "Rolagem").Place(UiStyle.TopLeft, new Vector2(20, 98), new Vector2(720, 292));
         UiFactory.Panel(scroll.Transform, "Fundo", Inset).Fill().RaycastTarget = false;
         scroll.Content!.Transform.SetSiblingIndex(1);
         var layout = scroll.Content.GetComponent<VerticalLayout>()!;
         layout.Spacing = 8;
         layout.PaddingLeft = layout.PaddingRight = layout.PaddingTop = layout.PaddingBottom = 8;
-        var close = UiStyle.Button(l, "Fechar", "Fechar", UiStyle.BottomRight, new Vector2(-20, -20), new Vector2(180, 52), fontSize: 24);
+        var close = UiStyle.Button(l, "Fechar", "Fechar", UiStyle.BottomRight, new Vector2(-20, -18), new Vector2(180, 52), fontSize: 24);
         close.onClick.AddPersistent(() => canvas.Enabled = false);
         menu.sWorkPanel = list.GameObject;
         menu.content = scroll.Content.Transform;
         menu.menuItemTemplate = new Template("Linha", Row);
 
-        var delivery = UiStyle.Panel(canvas.Transform, "Entrega", UiStyle.Centre, new Vector2(0, -20), new Vector2(600, 300));
+        var delivery = UiStyle.Panel(canvas.Transform, "Entrega", UiStyle.Centre, new Vector2(0, -40), new Vector2(600, 300));
         var d = delivery.Transform;
         UiStyle.Panel(d, "Destaque", UiStyle.TopLeft, Vector2.Zero, new Vector2(600, 4), UiStyle.Positive);
         UiStyle.Label(d, "Titulo", "Entrega concluída", 38, UiStyle.TopCentre, new Vector2(0, 26), new Vector2(560, 50));
@@ -58,21 +58,21 @@ static class JobPanels
     /// </summary>
     static void Row(GameObject row)
     {
-        row.AddComponent<UiRect>().Size = new Vector2(0, 92);
+        row.AddComponent<UiRect>().Size = new Vector2(0, 84);
         row.AddComponent<Panel>().Color = RowColor;
         var t = row.Transform;
-        var icon = UiFactory.Image(t, "Icone").Place(UiStyle.Left, new Vector2(12, 0), new Vector2(68, 68));
+        var icon = UiFactory.Image(t, "Icone").Place(UiStyle.Left, new Vector2(10, 0), new Vector2(64, 64));
         icon.PreserveAspect = true;
         var item = row.AddComponent<ItemMenu>();
         item.imgs = [icon];
         item.txts =
         [
-            UiStyle.Label(t, "Destino", "", 24, UiStyle.TopLeft, new Vector2(96, 12), new Vector2(330, 32), TextAlignment.MiddleLeft),
-            UiStyle.Label(t, "Carga", "", 18, UiStyle.TopLeft, new Vector2(96, 50), new Vector2(330, 26), TextAlignment.MiddleLeft, UiStyle.TextDim),
-            UiStyle.Label(t, "Distancia", "", 18, UiStyle.TopLeft, new Vector2(440, 14), new Vector2(140, 28), TextAlignment.MiddleLeft, UiStyle.TextDim),
-            UiStyle.Label(t, "Valor", "", 24, UiStyle.TopLeft, new Vector2(476, 46), new Vector2(110, 32), TextAlignment.MiddleLeft, UiStyle.Accent),
+            UiStyle.Label(t, "Destino", "", 24, UiStyle.TopLeft, new Vector2(90, 10), new Vector2(330, 32), TextAlignment.MiddleLeft),
+            UiStyle.Label(t, "Carga", "", 18, UiStyle.TopLeft, new Vector2(90, 46), new Vector2(330, 26), TextAlignment.MiddleLeft, UiStyle.TextDim),
+            UiStyle.Label(t, "Distancia", "", 18, UiStyle.TopLeft, new Vector2(430, 10), new Vector2(140, 28), TextAlignment.MiddleLeft, UiStyle.TextDim),
+            UiStyle.Label(t, "Valor", "", 24, UiStyle.TopLeft, new Vector2(466, 40), new Vector2(110, 32), TextAlignment.MiddleLeft, UiStyle.Accent),
         ];
-        UiStyle.Label(t, "Moeda", "R$", 24, UiStyle.TopLeft, new Vector2(440, 46), new Vector2(36, 32), TextAlignment.MiddleLeft, UiStyle.Accent);
+        UiStyle.Label(t, "Moeda", "R$", 24, UiStyle.TopLeft, new Vector2(430, 40), new Vector2(36, 32), TextAlignment.MiddleLeft, UiStyle.Accent);
         item.btns = [UiStyle.Button(t, "Aceitar", "Aceitar", UiStyle.Right, new Vector2(-12, 0), new Vector2(120, 52), UiStyle.Positive, 22)];
     }
 }

@@ -11,20 +11,24 @@ namespace Longhaul.Content;
 /// </summary>
 public static class JobSites
 {
-    /// <summary>Job boards: one on the highway just west of Vila Esperança and one in each other town.</summary>
+    /// <summary>
+    /// Job boards, each at a town's edge where no building, lamp or tree stands: on the highway into Vila
+    /// Esperança from the west, on the road out of Serra Azul and on the highway past Porto Seco.
+    /// </summary>
     public static readonly JobSite[] Boards =
     [
-        new("esperanca", new Vector2(-250, 0), Vector2.UnitX),
-        new("serra-azul", new Vector2(1990, 1750), Vector2.UnitX),
-        new("porto-seco", new Vector2(-2050, -120), Vector2.UnitX),
+        new("esperanca", new Vector2(-215, 0), Vector2.UnitX),
+        new("serra-azul", new Vector2(1845.95f, 1705.52f), new Vector2(-254.1f, -209.1f)),
+        new("porto-seco", new Vector2(-1980, 0), Vector2.UnitX),
     ];
 
+    /// <summary>Delivery points, out on the roads too, facing the traffic that brings the cargo.</summary>
     public static readonly JobSite[] Destinations =
     [
-        new("mercado-esperanca", new Vector2(75, -37.5f), Vector2.UnitY),
+        new("ceasa-esperanca", new Vector2(260, 0), -Vector2.UnitX),
         new("fazenda-boa-vista", new Vector2(0, 800), Vector2.UnitY),
-        new("armazem-serra-azul", new Vector2(1930, 1870), Vector2.UnitX),
-        new("terminal-porto-seco", new Vector2(-2110, -240), Vector2.UnitX),
+        new("armazem-serra-azul", new Vector2(1784.17f, 1654.69f), new Vector2(254.1f, 209.1f)),
+        new("terminal-porto-seco", new Vector2(-2220, 0), -Vector2.UnitX),
     ];
 
     public static JobSite? Board(string id) => Boards.FirstOrDefault(s => s.Id == id);

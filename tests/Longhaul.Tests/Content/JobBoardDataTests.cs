@@ -46,7 +46,7 @@ public sealed class JobBoardDataTests : IDisposable
     [Theory]
     [InlineData("tocoNome", "\"Gado\"", "field 'carga[0].tocoNome': 'Gado' is not a cargo prop (Caixas, Tambores, Madeira)")]
     [InlineData("trailerTemplate", "\"Bau\"", "field 'carga[0].trailerTemplate': loose cargo has no trailer")]
-    [InlineData("destino", "\"lua\"", "field 'carga[0].destino': no delivery site 'lua' (sites: mercado-esperanca, fazenda-boa-vista, armazem-serra-azul, terminal-porto-seco)")]
+    [InlineData("destino", "\"lua\"", "field 'carga[0].destino': no delivery site 'lua' (sites: ceasa-esperanca, fazenda-boa-vista, armazem-serra-azul, terminal-porto-seco)")]
     [InlineData("reward", "0", "field 'carga[0].reward': 0: a reward is more than 0")]
     [InlineData("localName", "\" \"", "field 'carga[0].localName': missing")]
     [InlineData("cargoIcon", "null", "field 'carga[0].cargoIcon': missing")]

@@ -69,6 +69,34 @@ public class JobSitesTests
     }
 
     [Fact]
+    public void Every_lay_by_and_every_delivery_lane_is_clear_of_buildings_lamps_signs_and_trees()
+    {
+        using var host = StartMundo();
+        var truck = VehicleSceneManager.ActivePlayerVehicle!.GameObject;
+        var blocked = new List<string>();
+        void Probe(string site, Transform frame, float x, float z)
+        {
+            var at = frame.TransformPoint(new Vector3(x, 1.7f, z));
+            foreach (var c in Physics.OverlapSphere(at, 1.5f))
+                if (c.GetComponentInParent<VehicleController>()?.GameObject != truck) blocked.Add($"{site} at {at}: {c.GameObject.Name}");
+        }
+        foreach (var site in JobSites.Boards)
+        {
+            var pad = Find($"Cargas/Quadro {site.Id}/Patio");
+            var size = pad.GetComponent<BoxCollider>()!.Size;
+            for (float z = -size.Z / 2; z <= size.Z / 2; z += 2)
+                foreach (float x in (float[])[-1.4f, 1.4f]) Probe(site.Id, pad.Transform, x, z);
+        }
+        foreach (var site in JobSites.Destinations)
+        {
+            var point = Find($"Cargas/Entrega {site.Id}");
+            for (float z = -6; z <= 6; z += 2)
+                foreach (float x in (float[])[0, -2 * RoadNetwork.LaneOffset]) Probe(site.Id, point.Transform, x, z);
+        }
+        Assert.Empty(blocked);
+    }
+
+    [Fact]
     public void A_rigid_truck_takes_loose_cargo_at_the_highway_board_follows_the_route_and_is_paid_on_delivery()
     {
         using var host = StartMundo();
