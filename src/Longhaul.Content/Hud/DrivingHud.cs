@@ -8,7 +8,7 @@ namespace Longhaul.Content;
 /// <summary>
 /// The driving HUD: the dashboard (speed, gear, rpm and fuel bars, indicator and hazard buttons, brake button),
 /// the headlight and engine switches and a line of key help. Paths: "HUD/Painel/Seta_E", "HUD/Painel/Alerta",
-/// "HUD/Painel/Seta_D", "HUD/Painel/Freio", "HUD/Painel/Combustivel", "HUD/Farol", "HUD/Motor", "HUD/Ajuda".
+/// "HUD/Painel/Seta_D", "HUD/Painel/Freio", "HUD/Painel/Combustivel", "HUD/Farol", "HUD/Motor", "HUD/Reboque", "HUD/Ajuda".
 /// </summary>
 static class DrivingHud
 {
@@ -58,6 +58,11 @@ static class DrivingHud
         farol.onClick.AddPersistent(headlights.AlternarFarol);
         var motor = SwitchButton(root, "Motor", -12, () => engine.carController.Exists() && engine.carController!.EngineRunning, UiStyle.Positive);
         motor.onClick.AddPersistent(engine.ToggleEngine);
+
+        var chip = UiStyle.Panel(root, "Reboque", UiStyle.BottomRight, new Vector2(-12, -156), new Vector2(240, 30), new Color(0.06f, 0.09f, 0.14f, 0.84f));
+        UiStyle.Label(chip.Transform, "Texto", TrailerStatus.Coupled, 16, UiStyle.Centre, Vector2.Zero, new Vector2(230, 30), color: UiStyle.Accent);
+        chip.GameObject.SetActive(false);
+        canvas.GameObject.AddComponent(new TrailerStatus { chip = chip.GameObject });
 
         var help = UiStyle.Panel(root, "Ajuda", UiStyle.TopLeft, new Vector2(12, 12), new Vector2(760, 30), new Color(0.06f, 0.09f, 0.14f, 0.6f));
         UiStyle.Label(help.Transform, "Texto", KeyHelp, 16, UiStyle.TopLeft, new Vector2(12, 0), new Vector2(740, 30), TextAlignment.MiddleLeft, UiStyle.TextDim);

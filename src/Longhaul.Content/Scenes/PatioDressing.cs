@@ -38,7 +38,7 @@ static class PatioDressing
         var centre = new Vector3(-8, 6, -86);
         var size = new Vector3(50, 12, 18);
         float face = centre.Z + size.Z / 2;
-        Box(root, "Armazem", size, centre, Lit("Galpao", new Color(0.78f, 0.77f, 0.73f)));
+        Box(root, "Armazem", size, centre, Lit("Galpao", new Color(0.88f, 0.87f, 0.83f)));
         Box(root, "Telhado", new Vector3(size.X + 1, 0.6f, size.Z + 1), centre + new Vector3(0, size.Y / 2 + 0.3f, 0), Lit("Telha", new Color(0.33f, 0.35f, 0.38f)));
         Box(root, "FaixaArmazem", new Vector3(size.X + 0.1f, 0.7f, size.Z + 0.1f), centre + new Vector3(0, size.Y / 2 - 1.2f, 0), orange);
 

@@ -74,4 +74,22 @@ public class DrivingHudTests
         }
     }
 
+    [Fact]
+    public void The_trailer_chip_shows_only_while_the_truck_tows()
+    {
+        using var host = StartPatio();
+        var truck = Truck.Current!;
+        var trailer = World.Current!.Find("Bau")!.GetComponent<TruckTrailer>()!;
+        bool Shown()
+        {
+            host.Step();
+            return World.Current!.Find("HUD/Reboque")!.ActiveSelf;
+        }
+
+        Assert.False(Shown());
+        trailer.ConnectInTruck(truck, truck.truck_cc, truck.attach!);
+        Assert.True(Shown());
+        trailer.DTrailer();
+        Assert.False(Shown());
+    }
 }
