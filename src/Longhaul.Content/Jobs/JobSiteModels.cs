@@ -81,7 +81,10 @@ static class JobSiteModels
             (new Vector3(0, y, DeliveryLength / 2), new Vector3(2 * half, 0.01f, 0.3f)),
         };
         TruckParts.Shape(t, "Faixa", MergedBoxes.Mesh("Faixa", lines), Vector3.Zero, Quaternion.Identity, orange).GetComponent<MeshRenderer>()!.CastShadows = false;
-        Sign(t, "Placa", "ENTREGA", new Vector3(RoadNetwork.HalfWidth + 0.8f - RoadNetwork.LaneOffset, 0, -DeliveryLength / 2), orange, Lit("Letras", Letters));
+        float roadside = RoadNetwork.HalfWidth + 0.8f - RoadNetwork.LaneOffset;
+        Sign(t, "Placa", "ENTREGA", new Vector3(roadside, 0, -DeliveryLength / 2), orange, Lit("Letras", Letters));
+        // A tall orange mast that shows the way from far down the road.
+        TruckParts.Cylinder(t, "Mastro", 0.2f, 12f, new Vector3(roadside + 0.5f, 6f, 0), Quaternion.Identity, orange, 10);
         OnMap(t, "Mapa", Mesh.Cylinder(12, 0.1f, 20), new Vector3(0, MarkerHeight, 0), DeliveryOrange);
         root.SetActive(false);
         return root;
