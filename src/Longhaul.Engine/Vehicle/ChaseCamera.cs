@@ -19,8 +19,10 @@ public sealed class ChaseCamera : Component
     public float orbitDegreesPerPixel = 0.3f;
     /// <summary>The trailer the target tows, if any (joined to it, so never an obstacle).</summary>
     public Transform? towed;
-    public float towExtraDistance = 7f;
+    public float towExtraDistance = 9f;
     public float towExtraHeight = 3f;
+    /// <summary>How far behind the vehicle the camera aims while towing, so the trailer's rear stays in view.</summary>
+    public float towFocusBack = 4f;
     /// <summary>Radius of the sweep that keeps the camera out of obstacles, metres.</summary>
     public float clearance = 0.5f;
 
@@ -50,7 +52,7 @@ public sealed class ChaseCamera : Component
 
         float yaw = (heading + orbit) * MathF.PI / 180f;
         var back = new Vector3(-MathF.Sin(yaw), 0, -MathF.Cos(yaw));
-        var focus = target.Position + new Vector3(0, 1.5f + towing * 1.5f, 0);
+        var focus = target.Position + back * (towing * towFocusBack) + new Vector3(0, 1.5f + towing * 1.5f, 0);
         var offset = back * (TPSDistance + towing * towExtraDistance) + new Vector3(0, TPSHeight + towing * towExtraHeight, 0);
         float length = offset.Length();
         float reach = ClearReach(focus, offset / length, length);

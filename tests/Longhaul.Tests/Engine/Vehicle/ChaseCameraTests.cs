@@ -50,7 +50,7 @@ public class ChaseCameraTests
         scene.Host.Step();
         Assert.True(Behind(chase) < chase.TPSDistance + 1f);
         scene.Seconds(4f);
-        Assert.Equal(chase.TPSDistance + chase.towExtraDistance, Behind(chase), 1);
+        Assert.Equal(chase.towFocusBack + chase.TPSDistance + chase.towExtraDistance, Behind(chase), 1);
         Assert.True(chase.Transform.Position.Y > soloHeight + chase.towExtraHeight);
 
         chase.towed = null;
