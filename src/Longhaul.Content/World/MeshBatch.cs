@@ -5,7 +5,7 @@ namespace Longhaul.Content;
 
 /// <summary>
 /// Gathers many small pieces of static scenery into one mesh, one sub-mesh per material slot, so a whole
-/// road stretch or town is a single renderer and a handful of draw calls. Triangles are wound to face
+/// road piece or town tile is a single renderer and a handful of draw calls. Triangles are wound to face
 /// the normals they are given.
 /// </summary>
 sealed class MeshBatch(int slots)
@@ -15,7 +15,6 @@ sealed class MeshBatch(int slots)
     readonly List<Vector2> uvs = new();
     readonly List<int>[] triangles = Enumerable.Range(0, slots).Select(_ => new List<int>()).ToArray();
 
-    public int VertexCount => positions.Count;
     public bool IsEmpty => triangles.All(t => t.Count == 0);
 
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv = default)

@@ -54,13 +54,6 @@ sealed class RoadLine
     /// <summary>The point <paramref name="offset"/> to the right of corner <paramref name="i"/>, exact at the corner.</summary>
     public Vector2 AtCorner(int i, float offset) => points[i] + sides[i] * offset;
 
-    /// <summary>The direction of travel at <paramref name="along"/>.</summary>
-    public Vector2 Direction(float along)
-    {
-        int i = Segment(along);
-        return Vector2.Normalize(points[i + 1] - points[i]);
-    }
-
     /// <summary>
     /// The places along the line from <paramref name="from"/> to <paramref name="to"/> where a strip needs a
     /// row of points: both ends and every corner between them; corners give their index for exact points.
