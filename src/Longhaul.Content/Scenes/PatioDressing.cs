@@ -73,7 +73,7 @@ static class PatioDressing
         Box(root, "Entrada", new Vector3(0.2f, 2.6f, 2.2f), new Vector3(face + 0.1f, 1.3f, centre.Z + 11f), Lit("PortaEscritorio", new Color(0.30f, 0.20f, 0.14f)));
     }
 
-    // East of the lot, one to three high, ribbed on the side that faces the yard.
+    // East of the lot, one to three high; the front row is ribbed on the side that faces the yard.
     static void Containers(Transform root)
     {
         var byColour = ContainerColours.Select(_ => new List<(Vector3, Vector3)>()).ToArray();
@@ -89,6 +89,7 @@ static class PatioDressing
                     int colour = (n * 5 + level * 2) % ContainerColours.Length;
                     var at = new Vector3(49.5f + column * 2.9f, size.Y / 2 + level * size.Y, -62f + row * 14f);
                     byColour[colour].Add((at, size));
+                    if (column > 0) continue; // the rows behind hide their sides
                     for (float z = -size.Z / 2 + 0.4f; z < size.Z / 2 - 0.3f; z += 0.6f)
                         ribs[colour].Add((at + new Vector3(-size.X / 2 - 0.03f, 0, z), new Vector3(0.06f, size.Y - 0.25f, 0.12f)));
                 }
