@@ -39,7 +39,11 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         view.FarClipPlane = 1500f;
         view.BackgroundColor = Sky.Colour;
         view.CullingMask = ~(1 << MapaCamera.MapLayer);
-        if (truck is not null) camera.AddComponent(new ChaseCamera { target = truck.Transform });
+        if (truck is not null)
+        {
+            var chase = camera.AddComponent(new ChaseCamera { target = truck.Transform });
+            camera.AddComponent(new TowFraming { chase = chase }); // frames the rig once a job's trailer is coupled
+        }
 
         scene.Add(DrivingHud.Build());
         scene.Add(MenuButton());
