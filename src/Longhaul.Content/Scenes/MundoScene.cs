@@ -49,6 +49,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         scene.Add(MenuButton());
         MapView.Build(scene, roads);
         JobSites.Build(scene);
+        FuelStations.Build(scene);
     }
 
     /// <summary>The selected truck of the catalogue at the start, or null (logged) when there is none.</summary>
