@@ -17,7 +17,7 @@ static class FuelPanel
     public static (GameObject Canvas, PostoSystem System) Build()
     {
         var canvas = UiFactory.Canvas("HUDPosto", sortOrder: 12);
-        var card = UiStyle.Panel(canvas.Transform, "Painel", UiStyle.Centre, new Vector2(0, -60), new Vector2(440, 300), UiStyle.Backdrop);
+        var card = UiStyle.Panel(canvas.Transform, "Painel", UiStyle.Left, new Vector2(24, -40), new Vector2(440, 300), UiStyle.Backdrop);
         var p = card.Transform;
         UiStyle.Panel(p, "Destaque", UiStyle.TopLeft, Vector2.Zero, new Vector2(440, 4), UiStyle.Accent);
         UiStyle.Label(p, "Titulo", "Posto de combustível", 28, UiStyle.TopCentre, new Vector2(0, 16), new Vector2(420, 36), color: UiStyle.Accent);

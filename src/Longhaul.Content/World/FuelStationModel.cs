@@ -89,12 +89,12 @@ static class FuelStationModel
     static void Pylon(Transform t, string brand, Material paint, Material white, Material grey)
     {
         var at = new Vector3(Outer + 1.5f, 0, From + 3f);
-        const float Height = 9f, BoardHeight = 3.4f, BoardWidth = 5.6f;
+        const float Height = 9f, BoardHeight = 3.4f, BoardWidth = 6.4f;
         Solid(t, "Totem", new Vector3(0.5f, Height - BoardHeight, 0.5f), at + new Vector3(0, (Height - BoardHeight) / 2, 0), grey);
         TruckParts.Box(t, "Placa", new Vector3(BoardWidth, BoardHeight, 0.3f), at + new Vector3(0, Height - BoardHeight / 2, 0), paint);
         var face = at + new Vector3(0, 0, -0.17f);
-        var letters = BlockLetters.Boxes("POSTO", 1.1f, 0.04f).Select(b => (b.Centre + face + new Vector3(0, Height - 1.1f, 0), b.Size))
-            .Concat(BlockLetters.Boxes(brand, 0.55f, 0.04f).Select(b => (b.Centre + face + new Vector3(0, Height - 2.5f, 0), b.Size)));
+        var letters = BlockLetters.Boxes("POSTO", 1.1f, 0.04f).Select(b => (b.Centre + face + new Vector3(0, Height - 1.05f, 0), b.Size))
+            .Concat(BlockLetters.Boxes(brand, 0.8f, 0.04f).Select(b => (b.Centre + face + new Vector3(0, Height - 2.55f, 0), b.Size)));
         TruckParts.Shape(t, "Letras", MergedBoxes.Mesh("Totem " + brand, letters), Vector3.Zero, Quaternion.Identity, white);
     }
 
