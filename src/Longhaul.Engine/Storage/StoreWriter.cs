@@ -89,8 +89,9 @@ sealed class StoreWriter(Func<long> write, Func<long> changes)
                 while (!signalled && !stopping) Monitor.Wait(gate);
                 // Changes that came in during the last write have already waited; they go out at once.
                 long until = Math.Max(signalledAt + (long)(Gather.TotalSeconds * Stopwatch.Frequency), Volatile.Read(ref retryAt));
-                while (!stopping && Stopwatch.GetTimestamp() < until)
-                    Monitor.Wait(gate, Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), until));
+                // One clock read per turn: a second read could pass `until` and make the wait negative.
+                for (long now; !stopping && (now = Stopwatch.GetTimestamp()) < until;)
+                    Monitor.Wait(gate, Stopwatch.GetElapsedTime(now, until));
                 if (stopping) return;
                 signalled = false;
             }
