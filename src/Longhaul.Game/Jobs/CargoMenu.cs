@@ -43,8 +43,12 @@ public sealed class CargoMenu : Component
         foreach (var cargo in work.carga)
         {
             if (cargo.truckType != type) continue;
-            var row = menuItemTemplate.Spawn(content.Position, content.Rotation, content).GetComponent<ItemMenu>();
-            if (row is null) continue;
+            var spawned = menuItemTemplate.Spawn(content.Position, content.Rotation, content);
+            if (spawned.GetComponent<ItemMenu>() is not { } row)
+            {
+                Destroy(spawned); // not a row: nothing would ever remove it again
+                continue;
+            }
             var chosen = cargo;
             row.btns[0].onClick.AddListener(() => Choose(work, chosen));
             row.imgs[0].Sprite = cargo.cargoIcon;

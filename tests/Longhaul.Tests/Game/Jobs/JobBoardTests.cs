@@ -56,6 +56,21 @@ public class JobBoardTests
         Assert.True(truck.tocos[1].ActiveSelf);
     }
 
+    [Fact]
+    public void A_row_template_without_its_row_component_leaves_nothing_under_the_list()
+    {
+        using var w = new JobWorld();
+        w.Menu.menuItemTemplate = new Template("Linha", _ => { });
+        var truck = w.Truck(TruckType.Toco);
+        w.DriveTo(truck, Vector3.Zero);
+        w.DriveAway(truck);
+        w.DriveTo(truck, Vector3.Zero);
+
+        Assert.True(w.CanvasShown);
+        Assert.Equal(0, w.Menu.content!.Children.Count);
+        Assert.Empty(w.Menu.items);
+    }
+
     public static TheoryData<string> Ignored => new() { "working truck at the board", "idle truck at the destination", "untagged truck", "collider without Truck" };
 
     [Theory]
