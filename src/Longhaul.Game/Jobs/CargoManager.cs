@@ -26,7 +26,7 @@ public sealed class CargoManager : Component
     public string actCargo = "";
 
     /// <summary>The settings key of the selected truck's saved job; null while no truck is selected.</summary>
-    public static string? SaveKey => Data.Instance.SelectedTruck() is { } selected ? selected.Id + SaveSuffix : null;
+    static string? SaveKey => Data.Instance.SelectedTruck() is { } selected ? selected.Id + SaveSuffix : null;
 
     protected override void Awake() => ins = this;
 
@@ -82,7 +82,7 @@ public sealed class CargoManager : Component
     /// <summary>Deletes the selected truck's saved job and clears the active job.</summary>
     public void DelCargo()
     {
-        if (HasSave()) Prefs.DeleteKey(SaveKey!);
+        if (SaveKey is { } key && Prefs.HasKey(key)) Prefs.DeleteKey(key);
         CargoMenu?.saveBtn?.SetActive(false);
         workSaved = "";
         actWork = "";
