@@ -13,9 +13,7 @@ public sealed class CargoEndPoint : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var truck = other.GetComponent<Truck>();
-        if (truck is null || carga is null) return;
-        if (other.GameObject.Tag != "Player" || !truck.working) return;
+        if (Truck.PlayerTruckOf(other) is not { working: true } truck || carga is null) return;
         CargoManager.Ins?.CargoMenu?.EndWorkPanel(truck, carga);
         GameObject.SetActive(false);
     }

@@ -9,9 +9,7 @@ public sealed class CargoStartPoint : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var truck = other.GetComponent<Truck>();
-        if (truck is null || work is null) return;
-        if (other.GameObject.Tag == "Player" && !truck.working)
+        if (Truck.PlayerTruckOf(other) is { working: false } truck && work is not null)
             CargoManager.Ins?.CargoMenu?.InvokeItems(work, truck.tType);
     }
 }

@@ -9,6 +9,6 @@ public sealed class PostoPoint : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag == "Player" && other.GetComponent<Truck>() is not null) enter?.Invoke();
+        if (Truck.PlayerTruckOf(other) is not null) enter?.Invoke();
     }
 }

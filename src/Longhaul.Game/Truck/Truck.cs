@@ -14,6 +14,13 @@ public class Truck : Component
     /// <summary>The truck enabled last; reads as empty once that truck is destroyed.</summary>
     public static Truck? Current => current.Exists() ? current : null;
 
+    /// <summary>
+    /// The player's truck when <paramref name="other"/> is it: job, delivery, fuel and rest triggers test the
+    /// entering collider's own object for the "Player" tag and this component.
+    /// </summary>
+    public static Truck? PlayerTruckOf(Collider other) =>
+        other.GameObject.Tag == "Player" ? other.GetComponent<Truck>() : null;
+
     public VehicleController? truck_cc;
     public TruckType tType;
     /// <summary>Cargo props on the body, named after the cargoes that use them; inactive in the template.</summary>
