@@ -31,19 +31,19 @@ static class PatioYard
         var pole = new Material("Poste", Shader.Lit, new Color(0.35f, 0.36f, 0.38f));
         var lampGlow = new Material("LuzPoste", Shader.Emissive, new Color(1f, 0.9f, 0.7f));
 
-        var ground = Shape(t, "Chao", Mesh.Box(Width, 0.2f, Depth), Centre + new Vector3(0, -0.1f, 0), asphalt);
+        var ground = TruckParts.Shape(t, "Chao", Mesh.Box(Width, 0.2f, Depth), Centre + new Vector3(0, -0.1f, 0), asphalt);
         ground.AddComponent(new BoxCollider { Size = new Vector3(Width, 0.2f, Depth) });
-        Shape(t, "Grama", Mesh.Box(Width + 200, 0.1f, Depth + 200), Centre + new Vector3(0, -0.16f, 0), grass)
+        TruckParts.Shape(t, "Grama", Mesh.Box(Width + 200, 0.1f, Depth + 200), Centre + new Vector3(0, -0.16f, 0), grass)
             .AddComponent(new BoxCollider { Size = new Vector3(Width + 200, 0.1f, Depth + 200) });
 
         // Parking bays for the trailers (north end), lines 4 m apart, and a yellow lane edge.
         for (int i = 0; i < 6; i++)
-            Shape(t, "Vaga" + i, Mesh.Box(0.15f, 0.02f, 16f), new Vector3(-12f + i * 6f, 0.01f, 6f), white);
-        Shape(t, "FaixaFundo", Mesh.Box(30.15f, 0.02f, 0.15f), new Vector3(3f, 0.01f, 14f), white);
+            TruckParts.Shape(t, "Vaga" + i, Mesh.Box(0.15f, 0.02f, 16f), new Vector3(-12f + i * 6f, 0.01f, 6f), white);
+        TruckParts.Shape(t, "FaixaFundo", Mesh.Box(30.15f, 0.02f, 0.15f), new Vector3(3f, 0.01f, 14f), white);
         foreach (float x in (float[])[-Width / 2 + 3, Width / 2 - 3])
-            Shape(t, "Borda", Mesh.Box(0.2f, 0.02f, Depth - 6), Centre + new Vector3(x, 0.01f, 0), yellow);
+            TruckParts.Shape(t, "Borda", Mesh.Box(0.2f, 0.02f, Depth - 6), Centre + new Vector3(x, 0.01f, 0), yellow);
         for (int i = 0; i < 9; i++)
-            Shape(t, "Seta" + i, Mesh.Box(0.2f, 0.02f, 3f), new Vector3(0, 0.01f, -20f - i * 8f), yellow);
+            TruckParts.Shape(t, "Seta" + i, Mesh.Box(0.2f, 0.02f, 3f), new Vector3(0, 0.01f, -20f - i * 8f), yellow);
 
         // A low wall round the lot keeps the truck in it.
         var wallSize = new[] { new Vector3(Width, 1.1f, 0.5f), new Vector3(0.5f, 1.1f, Depth) };
@@ -52,7 +52,7 @@ static class PatioYard
             (wallSize[0], Centre + new Vector3(0, 0.55f, Depth / 2)), (wallSize[0], Centre + new Vector3(0, 0.55f, -Depth / 2)),
             (wallSize[1], Centre + new Vector3(Width / 2, 0.55f, 0)), (wallSize[1], Centre + new Vector3(-Width / 2, 0.55f, 0)),
         })
-            Shape(t, "Muro", Mesh.Box(size), at, concrete).AddComponent(new BoxCollider { Size = size });
+            TruckParts.Shape(t, "Muro", Mesh.Box(size), at, concrete).AddComponent(new BoxCollider { Size = size });
 
         // A cone slalom down the middle of the lot and cones marking the bays.
         for (int i = 0; i < 6; i++) Cone(t, new Vector3(14f, 0, -18f - i * 9f), orange);
@@ -63,8 +63,8 @@ static class PatioYard
             foreach (float x in (float[])[-Width / 2 + 1.5f, Width / 2 - 1.5f])
             {
                 var at = new Vector3(x, 0, 10f - i * 28f);
-                var post = Shape(t, "Poste", Mesh.Cylinder(0.12f, 8f, 10), at + new Vector3(0, 4f, 0), pole);
-                Shape(post.Transform, "Lampada", Mesh.Box(0.8f, 0.15f, 0.4f), new Vector3(-MathF.Sign(x) * 0.4f, 4f, 0), lampGlow);
+                var post = TruckParts.Shape(t, "Poste", Mesh.Cylinder(0.12f, 8f, 10), at + new Vector3(0, 4f, 0), pole);
+                TruckParts.Shape(post.Transform, "Lampada", Mesh.Box(0.8f, 0.15f, 0.4f), new Vector3(-MathF.Sign(x) * 0.4f, 4f, 0), lampGlow);
                 var light = new GameObject("Luz", post.Transform);
                 light.Transform.LocalPosition = new Vector3(-MathF.Sign(x) * 0.6f, 3.8f, 0);
                 var l = light.AddComponent<Light>();
@@ -78,17 +78,7 @@ static class PatioYard
 
     static void Cone(Transform parent, Vector3 at, Material orange)
     {
-        var cone = Shape(parent, "Cone", Mesh.Cylinder(0.22f, 0.7f, 12), at + new Vector3(0, 0.35f, 0), orange);
-        Shape(cone.Transform, "Base", Mesh.Box(0.5f, 0.05f, 0.5f), new Vector3(0, -0.33f, 0), orange);
-    }
-
-    static GameObject Shape(Transform parent, string name, Mesh mesh, Vector3 position, Material material)
-    {
-        var obj = new GameObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return obj;
+        var cone = TruckParts.Shape(parent, "Cone", Mesh.Cylinder(0.22f, 0.7f, 12), at + new Vector3(0, 0.35f, 0), orange);
+        TruckParts.Shape(cone.Transform, "Base", Mesh.Box(0.5f, 0.05f, 0.5f), new Vector3(0, -0.33f, 0), orange);
     }
 }

@@ -25,6 +25,9 @@ static class TruckParts
     public static GameObject Cylinder(Transform parent, string name, float radius, float length, Vector3 position, Quaternion rotation, Material material, int segments = 20) =>
         Shape(parent, name, Mesh.Cylinder(radius, length, segments), position, rotation, material);
 
+    public static GameObject Shape(Transform parent, string name, Mesh mesh, Vector3 position, Material material) =>
+        Shape(parent, name, mesh, position, Quaternion.Identity, material);
+
     public static GameObject Shape(Transform parent, string name, Mesh mesh, Vector3 position, Quaternion rotation, Material material)
     {
         var obj = new GameObject(name, parent);

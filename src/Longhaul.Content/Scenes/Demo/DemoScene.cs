@@ -153,13 +153,6 @@ public sealed class DemoScene : ISceneDefinition
         return camera.TargetTexture;
     }
 
-    static MeshRenderer Solid(Transform parent, string name, Mesh mesh, Vector3 position, Material material)
-    {
-        var obj = new GameObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return renderer;
-    }
+    static MeshRenderer Solid(Transform parent, string name, Mesh mesh, Vector3 position, Material material) =>
+        TruckParts.Shape(parent, name, mesh, position, material).GetComponent<MeshRenderer>()!;
 }
