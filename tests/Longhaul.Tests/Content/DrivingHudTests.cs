@@ -7,15 +7,6 @@ namespace Longhaul.Tests.Content;
 /// <summary>The yard's HUD shows what the truck is doing: lamps, switches and gauges.</summary>
 public class DrivingHudTests
 {
-    static GameHost StartPatio()
-    {
-        GameContent.Start();
-        var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
-        host.LoadScene(PatioScene.SceneName);
-        host.Step(2);
-        return host;
-    }
-
     static T Find<T>(string path) where T : Component => World.Current!.Find(path)!.GetComponent<T>()!;
 
     static Color Tint(string button) => Find<Image>("HUD/Painel/" + button).Color;
@@ -35,7 +26,7 @@ public class DrivingHudTests
     [Fact]
     public void Signal_buttons_blink_with_the_lamps_they_switch_and_switches_show_their_state()
     {
-        using var host = StartPatio();
+        using var host = PatioHost.Start();
         host.RunSeconds(2f); // the engine has started
         Assert.Equal(SignalButtonTint.Idle, Tint("Seta_E"));
 
@@ -62,7 +53,7 @@ public class DrivingHudTests
     [Fact]
     public void Fuel_bar_follows_the_tank_and_warns_when_it_runs_low()
     {
-        using var host = StartPatio();
+        using var host = PatioHost.Start();
         var controller = Truck.Current!.truck_cc!;
         var fill = Find<UiRect>("HUD/Painel/Combustivel/Nivel");
         foreach (var (share, warns) in new[] { (1f, false), (0.5f, false), (0.1f, true), (0f, true) })
@@ -77,7 +68,7 @@ public class DrivingHudTests
     [Fact]
     public void The_trailer_chip_shows_only_while_the_truck_tows()
     {
-        using var host = StartPatio();
+        using var host = PatioHost.Start();
         var truck = Truck.Current!;
         var trailer = World.Current!.Find("Bau")!.GetComponent<TruckTrailer>()!;
         bool Shown()

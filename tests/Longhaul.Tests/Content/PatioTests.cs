@@ -9,15 +9,6 @@ namespace Longhaul.Tests.Content;
 /// <summary>The yard played headlessly through its HUD, as a player would with the mouse.</summary>
 public class PatioTests
 {
-    static GameHost StartPatio()
-    {
-        GameContent.Start();
-        var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
-        host.LoadScene(PatioScene.SceneName);
-        host.Step(2);
-        return host;
-    }
-
     static GameObject Lamp(string path) => World.Current!.Find("Cavalo/Lights/" + path)!;
 
     [Fact]
@@ -63,7 +54,7 @@ public class PatioTests
     [Fact]
     public void Reverse_under_the_box_trailer_couple_tow_it_round_and_uncouple_with_F()
     {
-        using var host = StartPatio();
+        using var host = PatioHost.Start();
         var truck = Truck.Current!;
         var controller = truck.truck_cc!;
         var trailer = World.Current!.Find("Bau")!.GetComponent<TruckTrailer>()!;

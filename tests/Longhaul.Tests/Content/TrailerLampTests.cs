@@ -9,10 +9,7 @@ public class TrailerLampTests
     [Fact]
     public void Position_lamps_follow_the_towing_trucks_headlights_and_go_dark_when_parked()
     {
-        GameContent.Start();
-        using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
-        host.LoadScene(PatioScene.SceneName);
-        host.Step(2);
+        using var host = PatioHost.Start();
         var truck = Truck.Current!;
         var headlights = truck.GetComponent<faroltruck>()!;
         var trailer = World.Current!.Find("Bau")!.GetComponent<TruckTrailer>()!;
