@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longhaul.Engine;
+using Longhaul.Packages.Vehicle;
 using Longhaul.Game;
 
 namespace Longhaul.Content;

@@ -28,12 +28,16 @@ public static class Physics
         int layerMask = ~(1 << LayerMask.IgnoreRaycast), bool queryTriggers = false) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggers);
 
-    /// <summary>Sweeps a sphere from <paramref name="origin"/>; the hit distance is how far its centre travelled.</summary>
+    /// <summary>
+    /// Sweeps a sphere from <paramref name="origin"/>; the hit distance is how far its centre travelled.
+    /// <paramref name="ignore"/> leaves out one body and those joined to it (a truck and its trailer).
+    /// </summary>
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,
-        float maxDistance = float.PositiveInfinity, int layerMask = ~(1 << LayerMask.IgnoreRaycast), bool queryTriggers = false)
+        float maxDistance = float.PositiveInfinity, int layerMask = ~(1 << LayerMask.IgnoreRaycast), bool queryTriggers = false,
+        Rigidbody? ignore = null)
     {
         hit = default;
-        return Current is { } p && p.Queries.SphereCast(origin, radius, direction, maxDistance, layerMask, queryTriggers, out hit);
+        return Current is { } p && p.Queries.SphereCast(origin, radius, direction, maxDistance, layerMask, queryTriggers, out hit, ignore);
     }
 
     /// <summary>Every collider touching the sphere, in creation order.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Longhaul.Engine;
+using Longhaul.Packages.Vehicle;
 
 namespace Longhaul.Game;
 

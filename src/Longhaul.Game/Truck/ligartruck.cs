@@ -1,4 +1,5 @@
 using Longhaul.Engine;
+using Longhaul.Packages.Vehicle;
 
 namespace Longhaul.Game;
 

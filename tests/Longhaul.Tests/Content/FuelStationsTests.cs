@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longhaul.Content;
 using Longhaul.Engine;
+using Longhaul.Packages.Vehicle;
 using Longhaul.Game;
 using Longhaul.Tests.Game;
 

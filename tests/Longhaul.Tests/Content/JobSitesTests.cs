@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Longhaul.Content;
 using Longhaul.Engine;
+using Longhaul.Packages.Vehicle;
 using Longhaul.Game;
 
 namespace Longhaul.Tests.Content;

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Longhaul.Engine;
+using Longhaul.Engine;
+
+namespace Longhaul.Packages.Vehicle;
 
 /// <summary>
 /// The driving camera: follows its target from behind at the third-person chase distance, easing its
@@ -32,7 +34,7 @@ public sealed class ChaseCamera : Component
     float arm = float.PositiveInfinity;
     bool placed;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (target is null || !target.GameObject.Exists()) return;
         float targetHeading = Heading(target.Forward);
@@ -64,10 +66,9 @@ public sealed class ChaseCamera : Component
     /// <summary>How far from <paramref name="focus"/> the camera can stand along <paramref name="direction"/>.</summary>
     float ClearReach(Vector3 focus, Vector3 direction, float length)
     {
-        if (World.Current is not { } world || length <= 0) return length;
+        if (length <= 0) return length;
         var body = target!.GameObject.GetComponent<Rigidbody>();
-        var queries = PhysicsWorld.For(world).Queries;
-        if (!queries.SphereCast(focus, clearance, direction, length, ~(1 << LayerMask.IgnoreRaycast), false, out var hit, body)) return length;
+        if (!Physics.SphereCast(focus, clearance, direction, out var hit, length, ignore: body)) return length;
         return MathF.Max(hit.Distance, 1f);
     }
 

@@ -1,4 +1,6 @@
-namespace Longhaul.Engine;
+using Longhaul.Engine;
+
+namespace Longhaul.Packages.Vehicle;
 
 /// <summary>Makes a vehicle's sound sources; they all live under its "All Audio Sources" container.</summary>
 public static class AudioSourceCreator

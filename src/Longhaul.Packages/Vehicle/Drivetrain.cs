@@ -1,4 +1,6 @@
-namespace Longhaul.Engine;
+using Longhaul.Engine;
+
+namespace Longhaul.Packages.Vehicle;
 
 /// <summary>
 /// Engine, gearbox, fuel and pedals of one vehicle, free of physics: given the driver's input, the speed

@@ -1,4 +1,6 @@
-namespace Longhaul.Engine;
+using Longhaul.Engine;
+
+namespace Longhaul.Packages.Vehicle;
 
 /// <summary>The vehicle package's settings shared by every vehicle of the run.</summary>
 public sealed class VehicleSettings

@@ -1,4 +1,6 @@
-namespace Longhaul.Engine;
+using Longhaul.Engine;
+
+namespace Longhaul.Packages.Vehicle;
 
 /// <summary>Diesel in litres. The burn grows with rpm and, much more, with throttle.</summary>
 public sealed class FuelTank

@@ -1,4 +1,6 @@
-namespace Longhaul.Engine;
+using Longhaul.Engine;
+
+namespace Longhaul.Packages.Vehicle;
 
 /// <summary>
 /// The vehicle package's wheel: the wheel collider on this object, the visible wheel it moves, and what the
@@ -16,7 +18,7 @@ public sealed class VehicleWheel : Component
 
     public VehicleController? carController { get; private set; }
 
-    protected internal override void Awake() => wheelCollider ??= GetComponent<WheelCollider>();
+    protected override void Awake() => wheelCollider ??= GetComponent<WheelCollider>();
 
     /// <summary>Hands the wheel to <paramref name="controller"/> (or to nobody) and the body it drives.</summary>
     public void Bind(VehicleController? controller, Rigidbody? body)
@@ -42,7 +44,7 @@ public sealed class VehicleWheel : Component
         wheelCollider.BrakeTorque = 0;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (wheelCollider is null || wheelModel is null) return;
         // A body that is not simulated (a parked display, a trailer waiting to be coupled) keeps its wheels as built.

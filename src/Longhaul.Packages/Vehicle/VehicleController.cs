@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Longhaul.Engine;
+using Longhaul.Engine;
+
+namespace Longhaul.Packages.Vehicle;
 
 /// <summary>
 /// The driving controller of a vehicle: reads the driver, runs the drivetrain every physics step, drives
@@ -79,7 +81,7 @@ public class VehicleController : Component
 
     public void StartEngine() => drivetrain.engine.Start();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         rigid = GetComponent<Rigidbody>();
         foreach (var wheel in wheels) wheel.Bind(this, rigid);
@@ -88,12 +90,12 @@ public class VehicleController : Component
         if (engineRunningAtStart) StartEngine();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (isPlayerVehicle) VehicleSceneManager.Instance.RegisterPlayerVehicle(this);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (control) Input = DriverInput.FromKeyboardAndPad(OnScreenBrake);
         float dt = Time.DeltaTime;
@@ -103,7 +105,7 @@ public class VehicleController : Component
         UpdateLamps();
     }
 
-    protected internal override void Update() => UpdateEngineSound();
+    protected override void Update() => UpdateEngineSound();
 
     void ApplyAirDrag()
     {

@@ -1,4 +1,6 @@
-namespace Longhaul.Engine;
+using Longhaul.Engine;
+
+namespace Longhaul.Packages.Vehicle;
 
 /// <summary>
 /// Turns the two pedals into throttle and brake for the drive direction. Holding the back pedal once the

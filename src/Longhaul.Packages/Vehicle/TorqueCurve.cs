@@ -1,4 +1,6 @@
-namespace Longhaul.Engine;
+using Longhaul.Engine;
+
+namespace Longhaul.Packages.Vehicle;
 
 /// <summary>Full-throttle engine torque (N·m) against rpm, linear between points and zero outside them.</summary>
 public sealed class TorqueCurve

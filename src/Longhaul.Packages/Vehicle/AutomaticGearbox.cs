@@ -1,4 +1,6 @@
-namespace Longhaul.Engine;
+using Longhaul.Engine;
+
+namespace Longhaul.Packages.Vehicle;
 
 /// <summary>
 /// An automatic gearbox with one reverse gear. It shifts up and down by engine rpm, with a short break in

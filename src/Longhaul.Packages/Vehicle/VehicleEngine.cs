@@ -1,4 +1,6 @@
-namespace Longhaul.Engine;
+using Longhaul.Engine;
+
+namespace Longhaul.Packages.Vehicle;
 
 public enum EngineState { Off, Cranking, Running }
 

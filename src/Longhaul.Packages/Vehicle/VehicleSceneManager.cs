@@ -1,6 +1,8 @@
 using System.Collections;
 
-namespace Longhaul.Engine;
+using Longhaul.Engine;
+
+namespace Longhaul.Packages.Vehicle;
 
 /// <summary>
 /// The vehicle package's one instance per scene: it knows the active player vehicle and announces a newly

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Longhaul.Engine;
+using Longhaul.Packages.Vehicle;
 using Longhaul.Tests.Engine.PhysicsTests;
 
-namespace Longhaul.Tests.Engine.Vehicle;
+using Longhaul.Tests.Engine;
+
+namespace Longhaul.Tests.Packages.Vehicle;
 
 public class ChaseCameraTests
 {

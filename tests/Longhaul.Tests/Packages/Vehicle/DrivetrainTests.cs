@@ -1,6 +1,9 @@
 using Longhaul.Engine;
+using Longhaul.Packages.Vehicle;
 
-namespace Longhaul.Tests.Engine.Vehicle;
+using Longhaul.Tests.Engine;
+
+namespace Longhaul.Tests.Packages.Vehicle;
 
 public class DrivetrainTests
 {

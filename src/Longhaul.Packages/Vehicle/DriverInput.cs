@@ -1,4 +1,6 @@
-namespace Longhaul.Engine;
+using Longhaul.Engine;
+
+namespace Longhaul.Packages.Vehicle;
 
 /// <summary>
 /// What the driver asks for this step. Pedals, handbrake and brake 0..1, steer -1 (left) .. 1 (right).

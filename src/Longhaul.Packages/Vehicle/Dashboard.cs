@@ -1,6 +1,8 @@
 using System.Globalization;
 
-namespace Longhaul.Engine;
+using Longhaul.Engine;
+
+namespace Longhaul.Packages.Vehicle;
 
 /// <summary>
 /// The driving dashboard of the active player vehicle: speed, gear, rpm and fuel, the indicator and hazard
@@ -23,7 +25,7 @@ public sealed class Dashboard : Component
 
     int shownSpeed = int.MinValue, shownRpm = int.MinValue;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         leftButton?.onClick.AddListener(onLeftIndicator.Invoke);
         rightButton?.onClick.AddListener(onRightIndicator.Invoke);
@@ -31,7 +33,7 @@ public sealed class Dashboard : Component
         brakeButton?.GameObject.SetActive(VehicleSettings.Instance.useOnScreenControls);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var vehicle = VehicleSceneManager.ActivePlayerVehicle;
         if (vehicle is null) return;

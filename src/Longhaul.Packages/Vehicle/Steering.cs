@@ -1,4 +1,6 @@
-namespace Longhaul.Engine;
+using Longhaul.Engine;
+
+namespace Longhaul.Packages.Vehicle;
 
 /// <summary>
 /// Front-wheel angle that follows the stick at a limited rate. At speed the lock narrows so the turn never asks
