@@ -15,19 +15,20 @@ public static class QualitySettings
 
     public static IReadOnlyList<string> Names { get; } = ["Muito baixo", "Baixo", "Médio", "Alto", "Muito alto", "Ultra"];
 
-    static readonly (ShadowQuality Quality, float Distance, ShadowResolution Resolution)[] presets =
+    static readonly (ShadowQuality Quality, float Distance, ShadowResolution Resolution, int AntiAliasing)[] presets =
     [
-        (ShadowQuality.Disable, 20, ShadowResolution.Low),
-        (ShadowQuality.HardOnly, 40, ShadowResolution.Low),
-        (ShadowQuality.HardOnly, 60, ShadowResolution.Medium),
-        (ShadowQuality.All, 80, ShadowResolution.Medium),
-        (ShadowQuality.All, 120, ShadowResolution.High),
-        (ShadowQuality.All, 150, ShadowResolution.VeryHigh),
+        (ShadowQuality.Disable, 20, ShadowResolution.Low, 0),
+        (ShadowQuality.HardOnly, 40, ShadowResolution.Low, 0),
+        (ShadowQuality.HardOnly, 60, ShadowResolution.Medium, 2),
+        (ShadowQuality.All, 80, ShadowResolution.Medium, 4),
+        (ShadowQuality.All, 120, ShadowResolution.High, 4),
+        (ShadowQuality.All, 150, ShadowResolution.VeryHigh, 8),
     ];
 
     static int textureLimit;
     static float shadowDistance;
     static int vSyncCount;
+    static int antiAliasing;
 
     static QualitySettings() => Reset();
 
@@ -40,6 +41,16 @@ public static class QualitySettings
     {
         get => shadowDistance;
         set => shadowDistance = MathF.Max(0f, value);
+    }
+
+    /// <summary>
+    /// Multisamples per pixel: 0 (off), 2, 4 or 8; other values round down to one of these. The window takes
+    /// it when it opens, and only on a GPU: a software rasteriser pays for every sample, so it draws without.
+    /// </summary>
+    public static int AntiAliasing
+    {
+        get => antiAliasing;
+        set => antiAliasing = value >= 8 ? 8 : value >= 4 ? 4 : value >= 2 ? 2 : 0;
     }
 
     /// <summary>Textures are drawn at 1/2^limit of their size: 0 full, 1 half, 2 quarter, 3 eighth.</summary>
@@ -63,7 +74,7 @@ public static class QualitySettings
     public static void SetQualityLevel(int level)
     {
         QualityLevel = Math.Clamp(level, 0, presets.Length - 1);
-        (Shadows, ShadowDistance, ShadowResolution) = presets[QualityLevel];
+        (Shadows, ShadowDistance, ShadowResolution, AntiAliasing) = presets[QualityLevel];
     }
 
     /// <summary>The frame rate the window should cap at, from vSync, the target and the default.</summary>
