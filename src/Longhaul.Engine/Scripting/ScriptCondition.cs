@@ -42,7 +42,7 @@ public abstract record ScriptCondition
 
     /// <summary>
     /// A value of the state dump equals the text: as written in the dump (strings without their quotes, lists
-    /// as items joined by ","); numbers compare as numbers, so 5450 matches 5450.0.
+    /// as items joined by ","); numbers compare as numbers to the decimals written, so 4370.42 matches 4370.4211.
     /// </summary>
     public sealed record Dump(string Key, string Value) : ScriptCondition
     {
@@ -53,8 +53,13 @@ public abstract record ScriptCondition
             return Same(shown, Value) ? null : $"expected the dump's '{Key}' to be {Value}, it is {shown}";
         }
 
-        static bool Same(string shown, string wanted) =>
-            shown == wanted || (Number(shown) is { } a && Number(wanted) is { } b && a == b);
+        static bool Same(string shown, string wanted)
+        {
+            if (shown == wanted) return true;
+            if (Number(shown) is not { } a || Number(wanted) is not { } b) return false;
+            int point = wanted.IndexOf('.');
+            return Math.Round(a, point < 0 ? 0 : wanted.Length - point - 1, MidpointRounding.AwayFromZero) == b;
+        }
 
         static double? Number(string s) =>
             double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d : null;

@@ -71,13 +71,15 @@ public class InputScriptRunnerTests
         using var _ = host;
         button.Interactable = false;
         var script = InputScript.Parse("at 0 click Canvas/Btn\nat 0 expect active Canvas/Nothing\nat 0 expect inactive Canvas/Btn\nat 0 expect log never written\nat 0 expect active Canvas/Btn\n"
-            + "expect text Canvas/Btn/Text Ok\nexpect text Canvas/Btn/Text Cancelar\nexpect dump scene Test\nexpect dump scene Menu\nexpect dump nothing 0");
+            + "expect text Canvas/Btn/Text Ok\nexpect text Canvas/Btn/Text Cancelar\nexpect dump scene Test\nexpect dump scene Menu\nexpect dump nothing 0\n"
+            + "expect dump money 4370.42\nexpect dump money 4370\nexpect dump money 4370.43");
+        StateDump.Register("money", () => 4370.4211f);
         var runner = new InputScriptRunner(script);
 
         runner.RunHeadless(host, maxSeconds: 1);
 
         Assert.True(runner.Finished);
-        Assert.Equal(7, runner.Failures.Count);
+        Assert.Equal(8, runner.Failures.Count);
         Assert.StartsWith("script line 1 ", runner.Failures[0]);
         Assert.Contains("could not click 'Canvas/Btn'", runner.Failures[0]);
         Assert.Contains("expected 'Canvas/Nothing' to be active", runner.Failures[1]);
@@ -86,6 +88,7 @@ public class InputScriptRunnerTests
         Assert.Contains("expected 'Canvas/Btn/Text' to show \"Cancelar\", it shows \"Ok\"", runner.Failures[4]);
         Assert.Contains("expected the dump's 'scene' to be Menu, it is Test", runner.Failures[5]);
         Assert.Contains("the dump has no 'nothing'", runner.Failures[6]);
+        Assert.Contains("'money' to be 4370.43, it is 4370.421", runner.Failures[7]);
     }
 
     [Fact]
