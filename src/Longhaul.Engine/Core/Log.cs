@@ -17,6 +17,7 @@ public static class Log
     static readonly List<LogLine> lines = new();
     static readonly object gate = new();
     static StreamWriter? file;
+    static long written;
 
     public static bool EchoToConsole { get; set; } = true;
 
@@ -24,6 +25,22 @@ public static class Log
     public static IReadOnlyList<LogLine> Lines
     {
         get { lock (gate) return lines.ToArray(); }
+    }
+
+    /// <summary>How many lines were ever written: a mark for <see cref="Since"/>.</summary>
+    public static long Written
+    {
+        get { lock (gate) return written; }
+    }
+
+    /// <summary>The kept lines written after <see cref="Written"/> read <paramref name="mark"/>, oldest first.</summary>
+    public static LogLine[] Since(long mark)
+    {
+        lock (gate)
+        {
+            int newer = (int)Math.Min(written - mark, lines.Count);
+            return newer <= 0 ? [] : lines.GetRange(lines.Count - newer, newer).ToArray();
+        }
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -79,6 +96,7 @@ public static class Log
         {
             if (lines.Count >= KeptLines) lines.RemoveRange(0, KeptLines / 4);
             lines.Add(line);
+            written++;
             try { file?.WriteLine(line.ToString()); }
             catch (IOException) { file = null; }
         }
