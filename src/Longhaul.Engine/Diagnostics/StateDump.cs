@@ -9,13 +9,13 @@ namespace Longhaul.Engine;
 /// </summary>
 public static class StateDump
 {
-    static readonly Dictionary<string, Func<object?>> entries = new();
+    static readonly HostLocal<Dictionary<string, Func<object?>>> entries = new(() => new());
     static readonly JsonSerializerOptions options = new() { WriteIndented = true };
 
     /// <summary>Adds (or replaces) an entry; the newest registration of a key wins.</summary>
-    public static void Register(string key, Func<object?> value) => entries[key] = value;
+    public static void Register(string key, Func<object?> value) => entries.Value[key] = value;
 
-    public static void Unregister(string key) => entries.Remove(key);
+    public static void Unregister(string key) => entries.Value.Remove(key);
 
     public static Dictionary<string, object?> Collect()
     {
@@ -26,7 +26,7 @@ public static class StateDump
             ["frame"] = Time.FrameCount,
             ["time"] = MathF.Round(Time.TimeSinceStart, 3),
         };
-        foreach (var (key, read) in entries)
+        foreach (var (key, read) in entries.Value)
         {
             try { dump[key] = read(); }
             catch (Exception e) { dump[key] = $"error: {e.Message}"; }
@@ -53,6 +53,4 @@ public static class StateDump
         try { JsonSerializer.Serialize(value); return true; }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException) { return false; }
     }
-
-    internal static void Clear() => entries.Clear();
 }

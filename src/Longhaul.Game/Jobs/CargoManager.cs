@@ -10,10 +10,10 @@ public sealed class CargoManager : Component
 {
     const string SaveSuffix = "CargoSave";
 
-    static CargoManager? ins;
+    static readonly HostLocal<CargoManager?> ins = new();
 
     /// <summary>The job manager of the running scene; reads as empty once it is destroyed.</summary>
-    public static CargoManager? Ins => ins.Exists() ? ins : null;
+    public static CargoManager? Ins => ins.Value is var m && m.Exists() ? m : null;
 
     public CargoMenu? CargoMenu;
     /// <summary>The catalogue, in board order.</summary>
@@ -28,7 +28,7 @@ public sealed class CargoManager : Component
     /// <summary>The settings key of the selected truck's saved job; null while no truck is selected.</summary>
     static string? SaveKey => Data.Instance.SelectedTruck() is { } selected ? selected.Id + SaveSuffix : null;
 
-    protected override void Awake() => ins = this;
+    protected override void Awake() => ins.Value = this;
 
     protected override void Start()
     {
