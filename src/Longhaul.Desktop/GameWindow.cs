@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Longhaul.Content;
 using Longhaul.Engine;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
@@ -77,6 +78,54 @@ sealed class GameWindow : IDisposable
             if (host.QuitRequested) break;
         }
         return stats;
+    }
+
+    /// <summary>
+    /// Drives <paramref name="drive"/> twice from a fresh "Mundo", uncapped with a fixed clock: first with the
+    /// world drawn, then with it not drawn (the floor: HUD, clear and present); returns the figures side by side.
+    /// </summary>
+    public string RunBenchDrive(BenchDrive drive)
+    {
+        const int warmUp = 30;
+        SetTargetFPS(0);
+        var passes = new BenchDriveReport.Pass[2];
+        for (int p = 0; p < passes.Length; p++)
+        {
+            bool drawWorld = p == 0;
+            var pass = passes[p] = new BenchDriveReport.Pass();
+            host.LoadScene(MundoScene.SceneName);
+            long last = RenderCounters.Now;
+            for (int frame = 0; frame < drive.Frames && !WindowShouldClose(); frame++)
+            {
+                if (frame == warmUp) pass.Begin();
+                Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+                drive.Place(frame);
+                long started = RenderCounters.Now;
+                host.Frame(BenchDrive.FrameSeconds);
+                long framed = RenderCounters.Now;
+                audio.Update();
+                BeginDrawing();
+                scene.Counters.Reset();
+                if (drawWorld) scene.Render();
+                else ClearBackground(new Rl.Color(24, 26, 30, 255));
+                long drawn = RenderCounters.Now;
+                ui.Render();
+                if (drawWorld && options.BenchShots is { } dir && frame % BenchDrive.FramesPerStretch == BenchDrive.FramesPerStretch / 2)
+                    Capture(Path.Combine(dir, $"stretch{frame / BenchDrive.FramesPerStretch}.png"));
+                long uiDone = RenderCounters.Now;
+                EndDrawing();
+                long presented = RenderCounters.Now;
+                if (frame >= warmUp)
+                    pass.Add(BenchDriveReport.Ms(presented - last), BenchDriveReport.Ms(framed - started),
+                        host.World.StepSystemTimeLastFrame.TotalMilliseconds, scene.Counters,
+                        BenchDriveReport.Ms(uiDone - drawn), BenchDriveReport.Ms(presented - uiDone));
+                last = presented;
+            }
+            pass.End();
+        }
+        return BenchDriveReport.Format(passes[0], passes[1], GetScreenWidth(), GetScreenHeight(), drive.Length,
+            File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "?",
+            Process.GetCurrentProcess().PeakWorkingSet64);
     }
 
     void ApplyFrameRate()

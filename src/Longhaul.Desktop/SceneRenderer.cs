@@ -23,10 +23,12 @@ sealed class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures) => Textures = textures;
 
     public TextureCache Textures { get; }
+    public RenderCounters Counters { get; } = new();
 
     /// <summary>Draws every active camera's view; call between BeginDrawing and the UI.</summary>
     public void Render()
     {
+        long started = RenderCounters.Now;
         var world = World.Current;
         var cameras = EngineCamera.AllActive();
         var frame = world is null ? FrameContent.Empty : FrameContent.Collect(world);
@@ -47,6 +49,7 @@ sealed class SceneRenderer : IDisposable
         }
         if (!screenDrawn) ClearBackground(new Rl.Color(24, 26, 30, 255));
         meshes.ReleaseUnused();
+        Counters.SubmitTicks += RenderCounters.Now - started;
     }
 
     void DrawView(EngineCamera camera, FrameContent frame, bool withShadows)
@@ -78,7 +81,10 @@ sealed class SceneRenderer : IDisposable
         var transparent = new List<(float Distance, MeshRenderer Renderer, int Part)>();
         foreach (var r in frame.Renderers)
         {
-            if (!camera.Shows(r.GameObject.Layer) || !InReach(r, eye, camera.FarClipPlane)) continue;
+            long culling = RenderCounters.Now;
+            bool seen = camera.Shows(r.GameObject.Layer) && InReach(r, eye, camera.FarClipPlane);
+            Counters.CullTicks += RenderCounters.Now - culling;
+            if (!seen) continue;
             var parts = meshes.Get(r.Mesh!);
             var model = WorldSpace.ToGl(r.Transform.LocalToWorld);
             for (int i = 0; i < parts.Length; i++)
@@ -91,6 +97,8 @@ sealed class SceneRenderer : IDisposable
                 }
                 lit.SetSurface(material, Textures.Get(material.MainTexture));
                 DrawMesh(parts[i], lit.Material, model);
+                Counters.Draws++;
+                Counters.Triangles += parts[i].TriangleCount;
             }
         }
         foreach (var (_, r, i) in transparent.OrderByDescending(x => x.Distance))
@@ -98,6 +106,7 @@ sealed class SceneRenderer : IDisposable
             var material = r.MaterialFor(i)!;
             lit.SetSurface(material, Textures.Get(material.MainTexture));
             DrawMesh(meshes.Get(r.Mesh!)[i], lit.Material, WorldSpace.ToGl(r.Transform.LocalToWorld));
+            Counters.Draws++;
         }
         LineRibbons.Draw(frame.Lines.Where(l => camera.Shows(l.GameObject.Layer)), forward);
         EndMode3D();
@@ -111,7 +120,11 @@ sealed class SceneRenderer : IDisposable
             var parts = meshes.Get(r.Mesh!);
             var model = WorldSpace.ToGl(r.Transform.LocalToWorld);
             for (int i = 0; i < parts.Length; i++)
-                if ((r.MaterialFor(i) ?? fallback).Shader.Model != ShadingModel.Transparent) DrawMesh(parts[i], depthMaterial, model);
+                if ((r.MaterialFor(i) ?? fallback).Shader.Model != ShadingModel.Transparent)
+                {
+                    DrawMesh(parts[i], depthMaterial, model);
+                    Counters.ShadowDraws++;
+                }
         }
     }
 

@@ -26,12 +26,9 @@ public sealed class GameHost : IDisposable
         {
             Options = options;
             Log.EchoToConsole = options.LogToConsole;
-            if (options.DataDir is not null)
-            {
-                Directory.CreateDirectory(options.DataDir);
-                Log.OpenFile(System.IO.Path.Combine(options.DataDir, "longhaul.log"));
-            }
-            Store = new SettingsStore(options.DataDir);
+            string? dataDir = UsableFolder(options.DataDir);
+            if (dataDir is not null) Log.OpenFile(System.IO.Path.Combine(dataDir, "longhaul.log"));
+            Store = new SettingsStore(dataDir);
             World = new World(options.Scenes);
             World.Current = World;
         }
@@ -50,6 +47,9 @@ public sealed class GameHost : IDisposable
     public GameHostOptions Options { get; }
     public World World { get; }
     public SettingsStore Store { get; }
+
+    /// <summary>A data folder was asked for but progress is not reaching it; the screens say so.</summary>
+    public bool ProgressNotSaved => Options.DataDir is not null && !Store.IsSaving;
     public bool QuitRequested { get; private set; }
 
     /// <summary>Asks the host to end the application after this frame.</summary>
@@ -86,6 +86,22 @@ public sealed class GameHost : IDisposable
             Step();
         }
         return true;
+    }
+
+    /// <summary>The folder, created if need be; null (memory only, warned once) when it cannot be.</summary>
+    static string? UsableFolder(string? folder)
+    {
+        if (folder is null) return null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"data folder {folder} cannot be used ({e.Message}); settings are kept in memory and not saved");
+            return null;
+        }
     }
 
     public void Dispose()

@@ -34,6 +34,7 @@ public sealed class World
     Component[] updaters = [], lateUpdaters = [], fixedUpdaters = [];
     bool listsDirty;
     double accumulator;
+    long stepSystemTicks;
 
     public World(SceneRegistry scenes)
     {
@@ -50,6 +51,8 @@ public sealed class World
     public IReadOnlyList<GameObject> Roots => roots;
     public int ComponentCount => components.Count;
     public int PhysicsStepsLastFrame { get; private set; }
+    /// <summary>Time the step systems (physics) took in the last frame, for the benchmarks.</summary>
+    public TimeSpan StepSystemTimeLastFrame { get; private set; }
 
     /// <summary>Systems stepped after FixedUpdate in every physics step (the physics world registers here).</summary>
     public void AddStepSystem(IStepSystem system)
@@ -78,6 +81,7 @@ public sealed class World
         accumulator += dt;
         float step = Time.FixedDeltaTime;
         int steps = 0;
+        stepSystemTicks = 0;
         while (accumulator + 1e-7 >= step && steps < Time.MaxStepsPerFrame)
         {
             accumulator -= step;
@@ -87,6 +91,7 @@ public sealed class World
         if (steps == Time.MaxStepsPerFrame && accumulator >= step) accumulator = 0;
         if (accumulator < 0) accumulator = 0;
         PhysicsStepsLastFrame = steps;
+        StepSystemTimeLastFrame = System.Diagnostics.Stopwatch.GetElapsedTime(0, stepSystemTicks);
 
         RunStarts();
         RefreshLists();
@@ -104,7 +109,9 @@ public sealed class World
         {
             RefreshLists();
             foreach (var c in fixedUpdaters) if (Runs(c)) Call(c, static x => x.FixedUpdate());
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
             foreach (var s in stepSystems) s.Step(Time.FixedDeltaTime);
+            stepSystemTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         }
         finally { Time.inFixedStep = false; }
     }

@@ -24,6 +24,9 @@ sealed class StoreWriter(Func<long> write, Func<long> changes)
     int failures;
     long retryAt;
 
+    /// <summary>The last write failed; the changes since are only in memory.</summary>
+    public bool Failing => Volatile.Read(ref failures) > 0;
+
     public void Signal()
     {
         lock (gate)
@@ -49,14 +52,14 @@ sealed class StoreWriter(Func<long> write, Func<long> changes)
             {
                 written = write();
                 if (failures > 0) log.Info("settings store: writing works again");
-                failures = 0;
+                Volatile.Write(ref failures, 0);
                 Volatile.Write(ref retryAt, 0);
             }
             catch (Exception e)
             {
                 // The old file is untouched and the values stay in memory for the next try.
                 if (failures == 0) log.Warning($"settings store: cannot write ({e.Message}); keeping settings in memory");
-                failures++;
+                Volatile.Write(ref failures, failures + 1);
                 var pause = TimeSpan.FromTicks(Math.Min(FirstPause.Ticks << Math.Min(failures - 1, 10), LongestPause.Ticks));
                 Volatile.Write(ref retryAt, Stopwatch.GetTimestamp() + (long)(pause.TotalSeconds * Stopwatch.Frequency));
             }
