@@ -24,6 +24,12 @@ public static class Log
     /// <summary>The most recent lines, oldest first.</summary>
     public static IReadOnlyList<LogLine> Lines => Book.Lines;
 
+    /// <summary>How many lines were ever written: a mark for <see cref="Since"/>.</summary>
+    public static long Written => Book.Written;
+
+    /// <summary>The kept lines written after <see cref="Written"/> read <paramref name="mark"/>, oldest first.</summary>
+    public static LogLine[] Since(long mark) => Book.Since(mark);
+
     public static void Info(string message) => Book.Write(LogLevel.Info, message);
     public static void Warning(string message) => Book.Write(LogLevel.Warning, message);
     public static void Error(string message) => Book.Write(LogLevel.Error, message);

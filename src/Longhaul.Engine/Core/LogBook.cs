@@ -7,12 +7,27 @@ public sealed class LogBook
     readonly List<LogLine> lines = new();
     readonly object gate = new();
     StreamWriter? file;
+    long written;
 
     public bool EchoToConsole { get; set; } = true;
 
     public IReadOnlyList<LogLine> Lines
     {
         get { lock (gate) return lines.ToArray(); }
+    }
+
+    public long Written
+    {
+        get { lock (gate) return written; }
+    }
+
+    public LogLine[] Since(long mark)
+    {
+        lock (gate)
+        {
+            int newer = (int)Math.Min(written - mark, lines.Count);
+            return newer <= 0 ? [] : lines.GetRange(lines.Count - newer, newer).ToArray();
+        }
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -67,6 +82,7 @@ public sealed class LogBook
         {
             if (lines.Count >= KeptLines) lines.RemoveRange(0, KeptLines / 4);
             lines.Add(line);
+            written++;
             try { file?.WriteLine(line.ToString()); }
             catch (IOException) { file = null; }
         }
