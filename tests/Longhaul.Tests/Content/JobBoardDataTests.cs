@@ -60,6 +60,7 @@ public sealed class JobBoardDataTests : IDisposable
         Assert.Equal(["Jobs/esperanca.json: " + problem], Assets.CheckAll());
 
         using var host = TestHost.Create(0.02f, new LambdaScene("Jogo", scene => JobSites.Build(scene)));
+        Assets.Root = root.Path;
         host.LoadScene("Jogo");
         host.Step();
         Assert.Empty(Longhaul.Game.CargoManager.Ins!.work);
