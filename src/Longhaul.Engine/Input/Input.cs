@@ -33,6 +33,9 @@ public static class Input
     public static float PadSteer { get; set; }
     public static float PadThrottle { get; set; }
     public static float PadBrake { get; set; }
+    /// <summary>Gamepad sticks, each axis -1..1 with the dead zone removed: X right, Y up (pushed away from the player).</summary>
+    public static Vector2 PadLeftStick { get; set; }
+    public static Vector2 PadRightStick { get; set; }
 
     public static bool GetKey(Key key) => held[(int)key];
     public static bool GetKeyDown(Key key) => down[(int)key];
@@ -106,5 +109,6 @@ public static class Input
         MouseWheel = wheelSince = 0;
         TypedText = typedSince = "";
         PadSteer = PadThrottle = PadBrake = 0;
+        PadLeftStick = PadRightStick = Vector2.Zero;
     }
 }

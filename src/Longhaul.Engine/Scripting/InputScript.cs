@@ -10,6 +10,7 @@ namespace Longhaul.Engine;
 /// at 2.0 click Canvas/Menu/BtnJogar    (a button or toggle, by object path)
 /// at 3.0 hold W 3.5                    (hold a key for 3.5 s)
 /// at 5 press F                         (press and release a key)
+/// at 5.5 drag right 640 360 300 0 1.5  (hold a mouse button at 640,360 and move it 300 px right over 1.5 s)
 /// at 6 screenshot out/step.png
 /// at 7 slider Canvas/Settings/Music -20
 /// at 8 type Canvas/Garage/Url https://example.com/skin.png   (the rest of the line)
@@ -24,7 +25,7 @@ namespace Longhaul.Engine;
 public sealed class InputScript
 {
     const string SceneHeader = "# scene:";
-    const string Commands = "click, press, hold, slider, type, dropdown, toggle, screenshot, expect, quit";
+    const string Commands = "click, press, hold, drag, slider, type, dropdown, toggle, screenshot, expect, quit";
 
     InputScript(string? scene, List<ScriptStep> steps)
     {
@@ -78,6 +79,7 @@ public sealed class InputScript
             "click" => new ScriptAction.Click(Arg(args, 0, "PATH", 1)),
             "press" => new ScriptAction.Press(KeyOf(Arg(args, 0, "KEY", 1))),
             "hold" => new ScriptAction.Hold(KeyOf(Arg(args, 0, "KEY", 2)), Positive(Arg(args, 1, "SECONDS", 2), "hold time")),
+            "drag" => Drag(args),
             "slider" => new ScriptAction.SetSlider(Arg(args, 0, "PATH", 2), Number(Arg(args, 1, "VALUE", 2), "slider value")),
             "type" => new ScriptAction.Type(Arg(args, 0, "PATH"), Rest(1)),
             "dropdown" => new ScriptAction.ChooseDropdown(Arg(args, 0, "PATH", 2), Index(Arg(args, 1, "INDEX", 2))),
@@ -88,6 +90,19 @@ public sealed class InputScript
             _ => throw new FormatException($"unknown command '{words[2].Text}' (commands: {Commands})"),
         };
         return new ScriptStep(at, number, action);
+    }
+
+    static ScriptAction Drag(List<Word> args)
+    {
+        int button = Arg(args, 0, "left|right", 6).ToLowerInvariant() switch
+        {
+            "left" => 0,
+            "right" => 1,
+            var other => throw new FormatException($"expected left or right, got '{other}'"),
+        };
+        var from = new System.Numerics.Vector2(Number(Arg(args, 1, "X"), "x"), Number(Arg(args, 2, "Y"), "y"));
+        var by = new System.Numerics.Vector2(Number(Arg(args, 3, "DX"), "dx"), Number(Arg(args, 4, "DY"), "dy"));
+        return new ScriptAction.Drag(button, from, by, Positive(Arg(args, 5, "SECONDS", 6), "drag time"));
     }
 
     static ScriptAction Expect(List<Word> args, Func<int, string> rest)
