@@ -34,10 +34,10 @@ public class Truck : Component
 
     protected override void OnEnable() => current = this;
 
-    /// <summary>F uncouples the trailer; it stays the truck's trailer, so F again uncouples it again. Not from outside the cab.</summary>
+    /// <summary>F uncouples the trailer; it stays the truck's trailer, so F again uncouples it again.</summary>
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F) && trailer.Exists() && truck_cc is not { canControl: false }) trailer!.DTrailer();
+        if (Input.GetKeyDown(Key.F) && trailer.Exists()) trailer!.DTrailer();
     }
 
     /// <summary>
