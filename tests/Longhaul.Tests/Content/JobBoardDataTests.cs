@@ -16,6 +16,7 @@ public sealed class JobBoardDataTests : IDisposable
     {
         GameContent.Start();
         Log.EchoToConsole = false;
+        WorldLayoutFixture.CopyInto(root.Path);
         Assets.Root = root.Path;
         Assets.Unload();
         Directory.CreateDirectory(Path.Combine(root.Path, JobBoard.Folder));
