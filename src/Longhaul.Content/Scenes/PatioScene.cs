@@ -42,6 +42,7 @@ public sealed class PatioScene : ISceneDefinition
         var hud = scene.Add(DrivingHud.Build());
         DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
         MapView.Build(scene, RoadGraph.LoadPath("Roads/Patio"), miniSize: 45f, testDestination: new Vector3(3, 0, 20));
+        scene.Create("Estado").AddComponent<GameStateDump>();
     }
 
     static GameObject Parked(GameObject trailer, Vector3 at)
