@@ -39,6 +39,13 @@ public sealed class TruckItem : AssetRecord
         Unlocked = Prefs.GetJson(SaveKey, new SaveItemStruct()).unlocked;
     }
 
+    protected override void Validate(AssetErrors errors)
+    {
+        if (!(Value >= 0)) errors.AddField(nameof(Value), $"{Value}: a price is 0 or more");
+        if ((Social || !string.IsNullOrEmpty(SocialLink)) && !LinkOpener.TryParse(SocialLink, out _))
+            errors.AddField(nameof(SocialLink), $"'{SocialLink}' is not an absolute http or https address");
+    }
+
     public void Save()
     {
         if (Free)

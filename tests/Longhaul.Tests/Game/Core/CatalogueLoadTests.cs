@@ -55,7 +55,7 @@ public sealed class CatalogueLoadTests : IDisposable
     public void Reloading_refreshes_ownership_from_the_store()
     {
         using var host = TestHost.Create();
-        Entry("Livre", ", \"Free\": true, \"Social\": true");
+        Entry("Livre", ", \"Free\": true, \"Social\": true, \"SocialLink\": \"https://example.org/seguir\"");
         Entry("Pago");
         var data = new Data();
         data.LoadTrucks();
