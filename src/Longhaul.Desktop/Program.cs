@@ -39,8 +39,6 @@ if (options.Script is { } scriptPath)
     }
 }
 
-GameContent.Start();
-MapView.DeveloperKeys = options.Dev;
 var registry = GameScenes.Registry();
 string start = options.BenchDrive ? MundoScene.SceneName : options.Scene ?? script?.Scene ?? registry.Scenes[0].Name;
 if (registry.IndexOf(start) < 0)
@@ -50,6 +48,7 @@ if (registry.IndexOf(start) < 0)
 }
 
 using var host = new GameHost(new GameHostOptions { Scenes = registry, DataDir = options.DataDir ?? DataFolder.Default() });
+MapView.DeveloperKeys = options.Dev;
 GameDumpEntries.Register();
 host.LoadScene(start);
 FrameStats stats;

@@ -21,8 +21,7 @@ public static class MutationRun
     public static readonly string[] Scenes = ["Menu", "Concessionaria", "Mundo", "Patio"];
     const int Frames = 30;
 
-    /// <param name="reset">Clears what a previous run in the same process left cached (tests pass it; a fresh process needs none).</param>
-    public static MutationOutcome Run(string pristineRoot, DataMutation mutation, Action? reset = null)
+    public static MutationOutcome Run(string pristineRoot, DataMutation mutation)
     {
         string copy = Path.Combine(Path.GetTempPath(), "longhaul-mutation-" + Guid.NewGuid().ToString("N"));
         string originalRoot = Assets.Root;
@@ -30,7 +29,8 @@ public static class MutationRun
         {
             CopyTree(pristineRoot, copy);
             string target = Path.Combine(copy, mutation.File);
-            if (mutation.Text() is { } text) File.WriteAllText(target, text);
+            string? text = mutation.Text();
+            if (text is not null) File.WriteAllText(target, text);
             else File.Delete(target);
 
             GameContent.Start();
@@ -39,15 +39,16 @@ public static class MutationRun
             bool accepted;
             try
             {
-                accepted = Assets.CheckAll().Count == 0;
+                // The check cannot see a file that is not there: a deleted one counts as refused, and the game
+                // owes it one logged error and a fallback.
+                accepted = Assets.CheckAll().Count == 0 && text is not null;
             }
             catch (Exception e)
             {
                 return new(mutation, CheckCrashed: true, Accepted: false, $"{e.GetType().Name}: {e.Message}");
             }
             Assets.Unload();
-            reset?.Invoke();
-            return new(mutation, false, accepted, Play(accepted));
+            return new(mutation, false, accepted, Play(copy, accepted));
         }
         finally
         {
@@ -59,11 +60,12 @@ public static class MutationRun
     }
 
     /// <summary>Null when every scene ran its frames cleanly; otherwise what went wrong first.</summary>
-    static string? Play(bool accepted)
+    static string? Play(string root, bool accepted)
     {
         try
         {
             using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
+            Assets.Root = root; // each host starts from the built-in folder
             foreach (var scene in Scenes)
             {
                 host.LoadScene(scene);

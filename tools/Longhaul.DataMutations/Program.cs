@@ -8,7 +8,7 @@ using Longhaul.Engine;
 const int Workers = 3;
 var timeLimit = TimeSpan.FromSeconds(90);
 string root = Assets.Root;
-var mutations = DataMutations.All(root);
+var mutations = Mutations.All(root);
 Log.EchoToConsole = false;
 
 if (args is ["one", var indexText])

@@ -41,8 +41,10 @@ public sealed class World
         Scenes = new SceneManager(this, scenes);
     }
 
+    static readonly HostLocal<World?> current = new();
+
     /// <summary>The world the game runs in; set by the host.</summary>
-    public static World? Current { get; internal set; }
+    public static World? Current { get => current.Value; internal set => current.Value = value; }
 
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; } = new();

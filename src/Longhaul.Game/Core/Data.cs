@@ -9,8 +9,10 @@ public sealed class Data : AssetRecord
     const string CatalogueFolder = "TruckData/";
     const string SelectedKey = "DTS";
 
+    static readonly HostLocal<Data?> loaded = new();
+
     // Tests put a hand-made catalogue here.
-    internal static Data? instance;
+    internal static Data? instance { get => loaded.Value; set => loaded.Value = value; }
 
     /// <summary>The catalogue in browsing order.</summary>
     public TruckItem[] truck = [];

@@ -1,6 +1,5 @@
 using Longhaul.DataMutations;
 using Longhaul.Engine;
-using Longhaul.Game;
 
 namespace Longhaul.Tests.Content;
 
@@ -12,7 +11,7 @@ public sealed class DataMutationSampleTests
 {
     const int Sample = 12;
     static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(60);
-    static readonly List<DataMutation> All = DataMutations.All(Assets.Root);
+    static readonly List<DataMutation> All = Mutations.All(Assets.Root);
 
     /// <summary>The mutations that took the game down before, and an even spread over the rest.</summary>
     public static TheoryData<string> Picked()
@@ -41,11 +40,7 @@ public sealed class DataMutationSampleTests
         var mutation = All.Single(m => m.ToString() == name);
         Log.EchoToConsole = false;
 
-        var run = Task.Run(() => MutationRun.Run(Assets.Root, mutation, () =>
-        {
-            Data.instance = null;
-            UserState.instance = null;
-        }));
+        var run = Task.Run(() => MutationRun.Run(Assets.Root, mutation));
         Assert.Same(run, await Task.WhenAny(run, Task.Delay(TimeLimit)));
 
         var outcome = await run;

@@ -9,7 +9,7 @@ namespace Longhaul.DataMutations;
 /// emptied, cut short or of the wrong shape; and each value (the first items of each list) made null, of
 /// the wrong type, huge, negative, not a number, a very long text, an empty or a huge list.
 /// </summary>
-public static class DataMutations
+public static class Mutations
 {
     const int LongText = 1_000_000;
     const int HugeList = 5000;
