@@ -32,8 +32,7 @@ sealed class GameWindow : IDisposable
     {
         this.host = host;
         this.options = options;
-        SetConfigFlags(Rl.ConfigFlags.Msaa4xHint | Rl.ConfigFlags.ResizableWindow);
-        InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, "Longhaul");
+        OpenWindow(options.Width ?? Screen.DefaultWidth, options.Height ?? Screen.DefaultHeight);
         SetExitKey(Rl.KeyboardKey.Null);
         SetWindowMinSize(640, 360);
         audio = new AudioPlayer();
@@ -42,6 +41,23 @@ sealed class GameWindow : IDisposable
         font = FontLoader.Load(FontPixels);
         ui = new UiRenderer(textures, new TextPainter(font));
         if (inputScript is not null) script = new InputScriptRunner(inputScript, path => pendingShots.Add(path));
+    }
+
+    // Multisampling is chosen when the window is made, but the renderer is known only once it exists: a GPU
+    // gets the window made again with it; a software rasteriser, which pays for every sample, keeps the plain one.
+    static void OpenWindow(int width, int height)
+    {
+        SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        InitWindow(width, height, "Longhaul");
+        string? renderer = GlRenderer.Name();
+        bool multisample = QualitySettings.AntiAliasing > 0 && !GlRenderer.IsSoftware(renderer);
+        if (multisample)
+        {
+            CloseWindow();
+            SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+            InitWindow(width, height, "Longhaul");
+        }
+        Log.Info($"OpenGL renderer: {renderer ?? "unknown"}; antialiasing {(multisample ? "4x MSAA" : "off")}");
     }
 
     public IReadOnlyList<string> ScriptFailures => script?.Failures ?? [];

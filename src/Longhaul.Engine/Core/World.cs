@@ -158,6 +158,14 @@ public sealed class World
         return list;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) like the list-returning form, without allocating a list.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        foreach (var c in components)
+            if (c is T t && (includeInactive ? c.IsAlive : c.IsActiveAndEnabled)) results.Add(t);
+    }
+
     /// <summary>An object by path from a root, e.g. "Canvas/Menu/BtnJogar"; active or not.</summary>
     public GameObject? Find(string path)
     {

@@ -15,19 +15,19 @@ public static class QualitySettings
 
     public static IReadOnlyList<string> Names { get; } = ["Muito baixo", "Baixo", "Médio", "Alto", "Muito alto", "Ultra"];
 
-    static readonly (ShadowQuality Quality, float Distance, ShadowResolution Resolution)[] presets =
+    static readonly (ShadowQuality Quality, float Distance, ShadowResolution Resolution, int AntiAliasing)[] presets =
     [
-        (ShadowQuality.Disable, 20, ShadowResolution.Low),
-        (ShadowQuality.HardOnly, 40, ShadowResolution.Low),
-        (ShadowQuality.HardOnly, 60, ShadowResolution.Medium),
-        (ShadowQuality.All, 80, ShadowResolution.Medium),
-        (ShadowQuality.All, 120, ShadowResolution.High),
-        (ShadowQuality.All, 150, ShadowResolution.VeryHigh),
+        (ShadowQuality.Disable, 20, ShadowResolution.Low, 0),
+        (ShadowQuality.HardOnly, 40, ShadowResolution.Low, 0),
+        (ShadowQuality.HardOnly, 60, ShadowResolution.Medium, 2),
+        (ShadowQuality.All, 80, ShadowResolution.Medium, 4),
+        (ShadowQuality.All, 120, ShadowResolution.High, 4),
+        (ShadowQuality.All, 150, ShadowResolution.VeryHigh, 8),
     ];
 
     sealed class State
     {
-        public int qualityLevel, textureLimit, targetFrameRate = -1, vSyncCount;
+        public int qualityLevel, textureLimit, targetFrameRate = -1, vSyncCount, antiAliasing;
         public ShadowQuality shadows;
         public ShadowResolution shadowResolution;
         public float shadowDistance;
@@ -37,7 +37,7 @@ public static class QualitySettings
         public void SetLevel(int level)
         {
             qualityLevel = Math.Clamp(level, 0, presets.Length - 1);
-            (shadows, shadowDistance, shadowResolution) = presets[qualityLevel];
+            (shadows, shadowDistance, shadowResolution, antiAliasing) = presets[qualityLevel];
         }
     }
 
@@ -53,6 +53,16 @@ public static class QualitySettings
     {
         get => S.shadowDistance;
         set => S.shadowDistance = MathF.Max(0f, value);
+    }
+
+    /// <summary>
+    /// Multisamples per pixel: 0 (off), 2, 4 or 8; other values round down to one of these. The window takes
+    /// it when it opens, and only on a GPU: a software rasteriser pays for every sample, so it draws without.
+    /// </summary>
+    public static int AntiAliasing
+    {
+        get => S.antiAliasing;
+        set => S.antiAliasing = value >= 8 ? 8 : value >= 4 ? 4 : value >= 2 ? 2 : 0;
     }
 
     /// <summary>Textures are drawn at 1/2^limit of their size: 0 full, 1 half, 2 quarter, 3 eighth.</summary>

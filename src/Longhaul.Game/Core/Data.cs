@@ -50,6 +50,9 @@ public sealed class Data : AssetRecord
 
     public void SetSelectedTruck(TruckItem ti) => Prefs.SetString(SelectedKey, ti.Id);
 
+    /// <summary>The stored choice as it stands, "" when none; unlike <see cref="SelectedTruck"/> it never writes.</summary>
+    public static string StoredSelection() => Prefs.GetString(SelectedKey);
+
     public string UnlockedTruckID()
     {
         foreach (var item in truck)

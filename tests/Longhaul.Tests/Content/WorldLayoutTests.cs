@@ -72,7 +72,7 @@ public sealed class WorldLayoutTests : IDisposable
     [Fact]
     public void A_town_or_a_station_moved_in_the_layout_moves_in_the_world_once_the_road_graph_is_written_again()
     {
-        var (townBefore, stationBefore) = PortoSecoAndGirassol();
+        var (townBefore, stationBefore) = PortoSecoAndGirassol(originalRoot);
 
         CopyFolder(originalRoot, root.Path);
         var layout = WorldLayoutFixture.Read();
@@ -89,17 +89,18 @@ public sealed class WorldLayoutTests : IDisposable
         Assets.Unload();
         Assert.Equal([], Assets.CheckAll());
 
-        var (townAfter, stationAfter) = PortoSecoAndGirassol();
+        var (townAfter, stationAfter) = PortoSecoAndGirassol(root.Path);
         Assert.InRange(townAfter.X - townBefore.X, -30f, -20f);
         Assert.InRange(MathF.Abs(townAfter.Y - townBefore.Y), 0f, 5f);
         Assert.Equal((new Vector2(900, 0), new Vector2(700, 0)), (stationBefore, stationAfter));
         Assert.Contains(RoadGraph.LoadPath(MundoScene.RoadsPath), p => p.pos == new Vector2(-2225, -240));
     }
 
-    /// <summary>Where the world as loaded now puts Porto Seco's buildings (their middle) and the station Girassol.</summary>
-    static (Vector2 Town, Vector2 Station) PortoSecoAndGirassol()
+    /// <summary>Where the world with the data under <paramref name="data"/> puts Porto Seco's buildings (their middle) and the station Girassol.</summary>
+    static (Vector2 Town, Vector2 Station) PortoSecoAndGirassol(string data)
     {
         using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
+        Assets.Root = data;
         host.LoadScene(MundoScene.SceneName);
         host.Step();
         var solid = World.Current!.Find("Porto Seco")!.GetComponent<MeshCollider>()!;
