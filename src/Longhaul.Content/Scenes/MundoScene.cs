@@ -30,6 +30,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var jobSites = JobSiteGround();
         for (int i = 0; i < Towns.All.Length; i++) TownDressing.Build(scene, Towns.All[i], segments, jobSites, seed: i + 1);
         Groves.Build(scene, segments, jobSites, seed: 99);
+        WorldTraffic.Build(scene, roads);
         scene.Create("Estado").AddComponent<GameStateDump>();
 
         var truck = SpawnTruck(scene, roads);
@@ -91,6 +92,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var change = canvas.GameObject.AddComponent<chamarcena>();
         button.onClick.AddPersistent(() => change.ChangeScene("Menu"));
         canvas.GameObject.AddComponent(new MenuKey { change = change });
+        TrafficButtons.Build(canvas.Transform);
         return canvas.GameObject;
     }
 }
