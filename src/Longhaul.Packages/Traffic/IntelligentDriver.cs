@@ -12,7 +12,7 @@ public sealed class IntelligentDriver
     /// <summary>Desired speed in town streets, m/s (40 km/h).</summary>
     public float townSpeed = 11.1f;
     /// <summary>a: the acceleration from a standstill, m/s².</summary>
-    public float maxAcceleration = 1.4f;
+    public float maxAcceleration = 1.8f;
     /// <summary>b: the deceleration the model aims to keep within, m/s².</summary>
     public float comfortableBraking = 2f;
     /// <summary>T: the time gap kept to the car ahead, s.</summary>

@@ -11,7 +11,7 @@ namespace Longhaul.Packages.Traffic;
 public sealed class LaneNetwork
 {
     /// <summary>How far lanes stop short of a junction's centre: its connectors fill the space between.</summary>
-    public const float JunctionReach = 7f;
+    public const float JunctionReach = 6f;
     /// <summary>Sideways acceleration cars accept in a bend, m/s²; it sets how slowly they take it.</summary>
     public const float BendAcceleration = 2f;
     /// <summary>The speed cars keep to across a junction, m/s (30 km/h).</summary>
@@ -67,7 +67,7 @@ public sealed class LaneNetwork
         for (int p = 0; p < n; p++)
         {
             junctionOf[p] = linked[p].Count >= 3 ? network.JunctionCount++ : -1;
-            if (junctionOf[p] >= 0) reach[p] = JunctionReach;
+            if (junctionOf[p] >= 0) reach[p] = MathF.Max(JunctionReach, ApartAt(points, p, linked[p], laneOffset));
             else if (linked[p].Count == 1) reach[p] = 3f;
             else
             {
@@ -115,10 +115,24 @@ public sealed class LaneNetwork
                 }
             if (junctionOf[p] < 0) continue;
             foreach (int c in here)
-                network.pieces[c].Conflicts = here.Where(o => o != c && Close(network.pieces[c], network.pieces[o])).ToArray();
+            {
+                var piece = network.pieces[c];
+                piece.Conflicts = here.Where(o => o != c && LastClose(piece, network.pieces[o]) >= 0).ToArray();
+                piece.ClearAfter = piece.Conflicts.Select(o => LastClose(piece, network.pieces[o]) + 0.5f).DefaultIfEmpty(0).Max();
+            }
         }
         for (int i = 0; i < network.pieces.Count; i++) network.pieces[i].Next = next[i].ToArray();
         return network;
+    }
+
+    // How far out from a junction roads meeting at a narrow angle are far enough apart for their lanes not to touch.
+    static float ApartAt(IReadOnlyList<Vector2> points, int p, HashSet<int> roads, float laneOffset)
+    {
+        float narrowest = MathF.PI;
+        foreach (int a in roads)
+            foreach (int b in roads)
+                if (a != b) narrowest = MathF.Min(narrowest, Turn(Vector2.Normalize(points[a] - points[p]), Vector2.Normalize(points[b] - points[p])));
+        return (2 * laneOffset + ConflictDistance) / (2 * MathF.Sin(narrowest / 2));
     }
 
     int Add(LanePiece piece)
@@ -161,11 +175,12 @@ public sealed class LaneNetwork
         return curvature > 1e-4f ? MathF.Sqrt(BendAcceleration / curvature) : float.MaxValue;
     }
 
-    // Tested a metre at a time along one against the other.
-    static bool Close(LanePiece a, LanePiece b)
+    // How far along a the last of its points within reach of b lies, tested every half metre; -1 when none is.
+    static float LastClose(LanePiece a, LanePiece b)
     {
-        for (float s = 0; s < a.Length + 1; s += 1f)
-            if (b.Project(a.PointAt(s, out _)).Aside < ConflictDistance) return true;
-        return false;
+        float last = -1;
+        for (float s = 0; s < a.Length + 0.5f; s += 0.5f)
+            if (b.Project(a.PointAt(s, out _)).Aside < ConflictDistance) last = MathF.Min(s, a.Length);
+        return last;
     }
 }

@@ -32,6 +32,8 @@ public sealed class LanePiece
     public int[] Next { get; internal set; } = [];
     /// <summary>The other connectors of the junction that cross, join or leave this one: one car at a time among them.</summary>
     public int[] Conflicts { get; internal set; } = [];
+    /// <summary>How far along this connector its conflicts come close to it: a car whose rear is past this is clear of them.</summary>
+    public float ClearAfter { get; internal set; }
     public ReadOnlySpan<Vector2> Points => points;
 
     /// <summary>The point <paramref name="along"/> metres from the start (clamped to the piece) and the direction of travel there.</summary>

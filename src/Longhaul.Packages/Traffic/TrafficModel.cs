@@ -229,8 +229,9 @@ public sealed class TrafficModel
         }
     }
 
-    // The distance before a junction at which a car at this speed asks for it: where it can still stop comfortably.
-    float ClaimHorizon(float v) => driver.minimumGap + v * driver.timeGap + v * v / (2 * driver.comfortableBraking) + 5f;
+    // The distance before a junction at which a car at this speed asks for it: where it can still stop comfortably,
+    // so a car far off does not hold a junction that cars at its line could cross meanwhile.
+    float ClaimHorizon(float v) => driver.minimumGap + 2f + v * v / (2 * driver.comfortableBraking);
 
     bool TryClaim(int i, int connector, int k, float distance)
     {
@@ -326,7 +327,21 @@ public sealed class TrafficModel
             route[Slot(i, Ahead)] = Choose(route[Slot(i, Ahead - 1)]);
             if (claim[i] == ahead) claimEntered[i] = true;
         }
-        if (claim[i] >= 0 && claimEntered[i] && PieceOf(i) != claim[i] && (route[Slot(i, -1)] != claim[i] || along[i] >= length[i])) Release(i);
+        if (claim[i] >= 0 && claimEntered[i] && RearAlong(i, claim[i]) >= pieces[claim[i]].ClearAfter) Release(i);
+    }
+
+    // Where the car's rear is along a piece its front has reached, or infinity once the whole car has left it.
+    float RearAlong(int i, int piece)
+    {
+        float front = along[i];
+        for (int k = 0; k >= -History; k--)
+        {
+            int p = route[Slot(i, k)];
+            if (p < 0) break;
+            if (k < 0) front += network.Pieces[p].Length;
+            if (p == piece) return front - length[i];
+        }
+        return float.PositiveInfinity;
     }
 
     int Choose(int piece)
