@@ -53,12 +53,5 @@ public sealed class ConcessionariaScene : ISceneDefinition
         profileButton.onClick.AddPersistent(() => menu.ActivePanel(editor));
         close.onClick.AddPersistent(() => menu.ActivePanel(store));
         editor.SetActive(false);
-
-        var noMoney = UiFactory.Canvas("SemDinheiro", sortOrder: 10);
-        scene.Add(noMoney.GameObject);
-        UiStyle.Panel(noMoney.Transform, "Aviso", UiStyle.Centre, Vector2.Zero, new Vector2(560, 160));
-        UiStyle.Label(noMoney.Transform, "Texto", "Dinheiro insuficiente", 34, UiStyle.Centre, Vector2.Zero, new Vector2(520, 60));
-        noMoney.GameObject.SetActive(false);
-        shop.noMoney = noMoney;
     }
 }

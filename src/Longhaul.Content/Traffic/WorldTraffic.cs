@@ -9,7 +9,7 @@ static class WorldTraffic
 {
     public const int Vehicles = 50;
 
-    public static TrafficSceneManager? Build(Scene scene, List<GPSDemo.Point> roads, int vehicles = Vehicles)
+    public static TrafficSceneManager? Build(Scene scene, List<GPSDemo.Point> roads, IReadOnlyList<Town> towns, int vehicles = Vehicles)
     {
         if (roads.Count == 0) return null;
         var obj = scene.Create("Trafego");
@@ -18,7 +18,7 @@ static class WorldTraffic
         {
             templates = TrafficCars.All(),
             vehicleCount = vehicles,
-            network = TrafficLanes.From(roads, driver),
+            network = TrafficLanes.From(roads, towns, driver),
             driver = driver,
             roadHeight = RoadNetwork.AsphaltHeight,
         });

@@ -8,6 +8,7 @@ namespace Longhaul.Game;
 /// </summary>
 public sealed class SelectTruck : Component
 {
+    /// <summary>A not-enough-money panel the scene may supply; a purchase that cannot be afforded shows and logs nothing.</summary>
     public Canvas? noMoney;
     public Transform? summon;
     public Truck? truck;
@@ -47,16 +48,14 @@ public sealed class SelectTruck : Component
 
     public void Left()
     {
-        x--;
-        if (x < 0) x = data.truck.Length - 1;
+        x = Dealership.Previous(x, data.truck.Length);
         Summon(Entry);
         UpdateBtn();
     }
 
     public void Right()
     {
-        x++;
-        if (x >= data.truck.Length) x = 0;
+        x = Dealership.Next(x, data.truck.Length);
         Summon(Entry);
         UpdateBtn();
     }
@@ -67,23 +66,24 @@ public sealed class SelectTruck : Component
         btn.onClick.RemoveAllListeners();
         var entry = Entry;
         string label;
-        if (entry.Unlocked && entry.Name == data.SelectedTruck()?.Name)
-            label = "SELECIONADO";
-        else if (!entry.Unlocked && !entry.Social)
+        switch (Dealership.ActionFor(entry, data.SelectedTruck()))
         {
-            label = "COMPRAR R$" + entry.Value.ToString(GameCulture.Current);
-            if (us.money() >= entry.Value) btn.onClick.AddListener(Buy);
-        }
-        else if (entry.Unlocked)
-        {
-            label = "SELECIONAR";
-            btn.onClick.AddListener(Select);
-        }
-        else
-        {
-            label = "SEGUIR";
-            string link = entry.SocialLink;
-            btn.onClick.AddListener(() => Social(link));
+            case DealerAction.Selected:
+                label = "SELECIONADO";
+                break;
+            case DealerAction.Buy:
+                label = "COMPRAR R$" + entry.Value.ToString(GameCulture.Current);
+                if (Dealership.CanBuy(entry, us.money())) btn.onClick.AddListener(Buy);
+                break;
+            case DealerAction.Select:
+                label = "SELECIONAR";
+                btn.onClick.AddListener(Select);
+                break;
+            default:
+                label = "SEGUIR";
+                string link = entry.SocialLink;
+                btn.onClick.AddListener(() => Social(link));
+                break;
         }
         if (btn.Label is { } text) text.Value = label;
     }
@@ -91,7 +91,7 @@ public sealed class SelectTruck : Component
     public void Buy()
     {
         var entry = Entry;
-        if (us.money() < entry.Value) return;
+        if (!Dealership.CanBuy(entry, us.money())) return;
         if (!entry.Social) us.SetMoney(-entry.Value);
         entry.Unlocked = true;
         entry.Save();
@@ -104,11 +104,10 @@ public sealed class SelectTruck : Component
         UpdateBtn();
     }
 
-    /// <summary>Opens the link, then unlocks the entry free of charge (if the balance covers its value).</summary>
+    /// <summary>Opens the link, then unlocks the entry free of charge (if the balance covers its value); a refused link unlocks nothing.</summary>
     public void Social(string url)
     {
-        LinkOpener.Open(url);
-        Buy();
+        if (LinkOpener.Open(url)) Buy();
     }
 
     public void Exit() => Summon(data.SelectedTruck());

@@ -8,12 +8,10 @@ namespace Longhaul.Game;
 /// </summary>
 public sealed class CargoManager : Component
 {
-    const string SaveSuffix = "CargoSave";
-
-    static CargoManager? ins;
+    static readonly HostLocal<CargoManager?> ins = new();
 
     /// <summary>The job manager of the running scene; reads as empty once it is destroyed.</summary>
-    public static CargoManager? Ins => ins.Exists() ? ins : null;
+    public static CargoManager? Ins => ins.Value is var m && m.Exists() ? m : null;
 
     public CargoMenu? CargoMenu;
     /// <summary>The catalogue, in board order.</summary>
@@ -26,9 +24,9 @@ public sealed class CargoManager : Component
     public string actCargo = "";
 
     /// <summary>The settings key of the selected truck's saved job; null while no truck is selected.</summary>
-    static string? SaveKey => Data.Instance.SelectedTruck() is { } selected ? selected.Id + SaveSuffix : null;
+    static string? SaveKey => Data.Instance.SelectedTruck() is { } selected ? JobRules.SaveKey(selected.Id) : null;
 
-    protected override void Awake() => ins = this;
+    protected override void Awake() => ins.Value = this;
 
     protected override void Start()
     {
@@ -44,29 +42,29 @@ public sealed class CargoManager : Component
     {
         var truck = FindObjectOfType<Truck>();
         if (truck is null || carga.local is null) return;
-        bool trailerCargo = carga.truckType == TruckType.Truck;
-        if (trailerCargo && (carga.trailerTemplate is null || carga.trailerPos is null))
+        var load = JobRules.LoadFor(carga, isLoad, connected);
+        if (load != JobLoad.LooseCargo && (carga.trailerTemplate is null || carga.trailerPos is null))
         {
-            Log.Error($"A carga {carga.cargoId} não tem reboque ou lugar para ele");
+            Log.Error($"A carga {Log.Escape(carga.cargoId)} não tem reboque ou lugar para ele");
             return;
         }
         truck.working = true;
 
-        if (trailerCargo && isLoad && connected)
+        switch (load)
         {
-            StartRoutine(truck.SummonTrailer(carga.trailerTemplate!));
-            ActivateDestination(truck, carga);
-        }
-        else if (trailerCargo)
-        {
-            var spawned = carga.trailerTemplate!.Spawn(carga.trailerPos!.Position, carga.trailerPos.Rotation);
-            // The destination and route wait for the coupling, and come back with every later coupling.
-            if (spawned.GetComponent<TruckTrailer>() is { } trailer) trailer.onConnect = () => ActivateDestination(truck, carga);
-        }
-        else
-        {
-            truck.ActiveToco(carga.tocoNome);
-            ActivateDestination(truck, carga);
+            case JobLoad.SummonCoupledTrailer:
+                StartRoutine(truck.SummonTrailer(carga.trailerTemplate!));
+                ActivateDestination(truck, carga);
+                break;
+            case JobLoad.TrailerAtBoard:
+                var spawned = carga.trailerTemplate!.Spawn(carga.trailerPos!.Position, carga.trailerPos.Rotation);
+                // The destination and route wait for the coupling, and come back with every later coupling.
+                if (spawned.GetComponent<TruckTrailer>() is { } trailer) trailer.onConnect = () => ActivateDestination(truck, carga);
+                break;
+            default:
+                truck.ActiveToco(carga.tocoNome);
+                ActivateDestination(truck, carga);
+                break;
         }
 
         var end = carga.local.GetComponent<CargoEndPoint>() ?? carga.local.AddComponent<CargoEndPoint>();

@@ -40,9 +40,8 @@ public sealed class CargoMenu : Component
         items.Clear();
         if (menuItemTemplate is null || content is null) return;
 
-        foreach (var cargo in work.carga)
+        foreach (var cargo in JobRules.OffersFor(work, type))
         {
-            if (cargo.truckType != type) continue;
             var spawned = menuItemTemplate.Spawn(content.Position, content.Rotation, content);
             if (spawned.GetComponent<ItemMenu>() is not { } row)
             {

@@ -7,14 +7,11 @@ namespace Longhaul.Game;
 /// <summary>
 /// The world's fuel stations: each station's trigger opens the fuel panel with that station's price per
 /// litre; the panel sells a full tank of the active player vehicle, paid at once, and fills it at
-/// <see cref="LitrosPorSegundo"/>. The optional gauge shows the tank level every physics step.
+/// <see cref="FuelSale.LitrosPorSegundo"/>. The optional gauge shows the tank level every physics step. The sums are
+/// <see cref="FuelSale"/>'s; this component shows them.
 /// </summary>
 public sealed class PostoSystem : Component
 {
-    public const float LitrosPorSegundo = 5f;
-    /// <summary>Refuelling stops this close to a full tank, litres.</summary>
-    const float FullMargin = 0.5f;
-
     public Button? btnOut;
     /// <summary>Its click (hiding the panel) is wired by the scene; the refuelling only locks and unlocks it.</summary>
     public Button? closeBtn;
@@ -49,7 +46,7 @@ public sealed class PostoSystem : Component
     {
         var vehicle = VehicleSceneManager.ActivePlayerVehicle;
         if (fuelOut is null || vehicle is null) return;
-        fuelOut.Value = vehicle.fuelTank * 100 / vehicle.fuelTankCapacity / 100;
+        fuelOut.Value = FuelSale.Level(vehicle.fuelTankCapacity, vehicle.fuelTank);
     }
 
     /// <summary>Opens the fuel panel priced at <paramref name="cLitro"/> reais a litre for a full tank.</summary>
@@ -62,11 +59,11 @@ public sealed class PostoSystem : Component
             return;
         }
         canvas?.SetActive(true);
-        float total = (vehicle.fuelTankCapacity - vehicle.fuelTank) * cLitro;
+        float total = FuelSale.Total(vehicle.fuelTankCapacity, vehicle.fuelTank, cLitro);
         if (lValorOut is not null) lValorOut.Value = "Valor por litro: " + Money(cLitro);
         if (totalValorOut is not null) totalValorOut.Value = "Total: " + Money(total);
         if (btnOut is null) return;
-        bool canPay = UserState.Instance.money() > total;
+        bool canPay = FuelSale.CanPay(UserState.Instance.money(), total);
         btnOut.Interactable = canPay;
         Label(canPay ? "Abastecer" : "Pobre");
         if (refuel is not null) btnOut.onClick.RemoveListener(refuel);
@@ -88,9 +85,9 @@ public sealed class PostoSystem : Component
                 if (closeBtn is not null) closeBtn.Interactable = true;
                 yield break;
             }
-            if (vehicle.fuelTank + FullMargin < vehicle.fuelTankCapacity)
+            if (!FuelSale.IsFull(vehicle.fuelTankCapacity, vehicle.fuelTank))
             {
-                vehicle.fuelTank += Time.DeltaTime * LitrosPorSegundo;
+                vehicle.fuelTank = FuelSale.Fill(vehicle.fuelTank, Time.DeltaTime);
                 if (btnOut is not null) btnOut.Interactable = false;
                 if (closeBtn is not null) closeBtn.Interactable = false;
                 yield return null;

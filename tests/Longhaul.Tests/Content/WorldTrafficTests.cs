@@ -14,7 +14,7 @@ public class WorldTrafficTests(ITestOutputHelper output)
     {
         GameContent.Start();
         var path = RoadGraph.LoadPath(MundoScene.RoadsPath);
-        var network = TrafficLanes.From(path, new IntelligentDriver());
+        var network = TrafficLanes.From(path, WorldLayout.Mundo!.Towns, new IntelligentDriver());
         var model = new TrafficModel(network, 100, seed: 7);
         Fill(model, new Random(3));
         Assert.Equal(100, model.ActiveCount);
