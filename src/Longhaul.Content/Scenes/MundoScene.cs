@@ -30,6 +30,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var reserved = layout?.Ground() ?? [];
         for (int i = 0; i < towns.Count; i++) TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1);
         Groves.Build(scene, segments, towns, reserved, seed: 99);
+        WorldTraffic.Build(scene, roads, towns);
         scene.Create("Estado").AddComponent<GameStateDump>();
 
         SpawnTruck(scene, roads, layout?.Starts.FirstOrDefault());
@@ -74,6 +75,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var change = canvas.GameObject.AddComponent<chamarcena>();
         button.onClick.AddPersistent(() => change.ChangeScene("Menu"));
         canvas.GameObject.AddComponent(new MenuKey { change = change });
+        TrafficButtons.Build(canvas.Transform);
         return canvas.GameObject;
     }
 }
