@@ -49,7 +49,6 @@ if (registry.IndexOf(start) < 0)
 
 using var host = new GameHost(new GameHostOptions { Scenes = registry, DataDir = options.DataDir ?? DataFolder.Default() });
 MapView.DeveloperKeys = options.Dev;
-GameDumpEntries.Register();
 host.LoadScene(start);
 FrameStats stats;
 bool failed;
