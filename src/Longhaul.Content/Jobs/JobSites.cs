@@ -35,7 +35,7 @@ public static class JobSites
 
     public static JobSite? Destination(string? id) => Destinations.FirstOrDefault(s => s.Id == id);
 
-    /// <summary>Adds the boards with data, every delivery point, the job manager "Cargas" and the panels "HUDCargas".</summary>
+    /// <summary>Adds the boards with data, every delivery point, the job manager "Cargas", the panels "HUDCargas" and the job controls "HUDCarga".</summary>
     public static CargoManager Build(Scene scene)
     {
         var root = scene.Create("Cargas");
@@ -76,6 +76,7 @@ public static class JobSites
         var menu = root.AddComponent(new CargoMenu { cargoManager = manager });
         manager.CargoMenu = menu;
         scene.Add(JobPanels.Build(menu));
+        scene.Add(JobPanels.Controls(manager, menu));
         return manager;
     }
 

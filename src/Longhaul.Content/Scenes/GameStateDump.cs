@@ -3,7 +3,7 @@ using Longhaul.Game;
 
 namespace Longhaul.Content;
 
-/// <summary>Puts the wallet and the catalogue's ownership and selection into the state dump of scripted runs.</summary>
+/// <summary>Puts the wallet, the catalogue's ownership and selection, and the job in hand into the state dump of scripted runs.</summary>
 public sealed class GameStateDump : Component
 {
     protected override void Awake()
@@ -16,5 +16,7 @@ public sealed class GameStateDump : Component
             data.LoadTrucks();
             return data.truck.Where(t => t.Unlocked).Select(t => t.Id).ToList();
         });
+        StateDump.Register("activeJob", () => CargoManager.Ins is { actWork.Length: > 0 } jobs ? jobs.actWork + "/" + jobs.actCargo : "");
+        StateDump.Register("savedJob", () => CargoManager.Ins?.workSaved ?? "");
     }
 }

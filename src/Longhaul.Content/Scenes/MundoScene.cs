@@ -6,17 +6,16 @@ using Longhaul.Game;
 namespace Longhaul.Content;
 
 /// <summary>
-/// The world ("Mundo") for a free drive: grass to the horizon, the roads of "Roads/Mundo" with their towns,
-/// the sun, and the selected truck in the right-hand lane of the highway west of Vila Esperança, facing the
-/// town, followed by the chase camera, with the driving HUD, the map and a way back to the menu. Without
-/// its road graph (logged) the world is open grass and the truck starts where the highway would be.
+/// The world ("Mundo"): grass to the horizon, the roads of "Roads/Mundo" with their towns, the sun, the job
+/// boards, fuel stations and garage entrances, the driving HUD, the map and a way back to the menu. The
+/// world's start-up "Jogo" shows the resume panel for a saved job, brings the truck back to the garage
+/// entrance it left through, or offers the start points; the chase camera follows whichever truck it spawns.
+/// Without its road graph (logged) the world is open grass and the starts stand where the roads would be.
 /// </summary>
 public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : ISceneDefinition
 {
     public const string SceneName = "Mundo";
     public const string RoadsPath = "Roads/Mundo";
-    /// <summary>The truck starts at the road point nearest this, heading east.</summary>
-    public static readonly Vector2 StartNear = new(-340, 0);
 
     public string Name => SceneName;
 
@@ -32,7 +31,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         Groves.Build(scene, segments, jobSites, seed: 99);
         scene.Create("Estado").AddComponent<GameStateDump>();
 
-        var truck = SpawnTruck(scene, roads);
+        var starts = WorldStarts.Build(scene, roads);
         var camera = scene.Create("Camera");
         camera.Tag = Camera.MainCameraTag;
         var view = camera.AddComponent<Camera>();
@@ -40,41 +39,32 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         view.FarClipPlane = 1500f;
         view.BackgroundColor = Sky.Colour;
         view.CullingMask = ~(1 << MapaCamera.MapLayer);
-        if (truck is not null)
-        {
-            var chase = camera.AddComponent(new ChaseCamera { target = truck.Transform });
-            camera.AddComponent(new TowFraming { chase = chase }); // frames the rig once a job's trailer is coupled
-        }
+        var chase = camera.AddComponent(new ChaseCamera());
+        camera.AddComponent(new ChaseThePlayer { chase = chase });
+        camera.AddComponent(new TowFraming { chase = chase }); // frames the rig once a job's trailer is coupled
 
         scene.Add(DrivingHud.Build());
         scene.Add(MenuButton());
         MapView.Build(scene, roads);
-        JobSites.Build(scene);
+        var jobs = JobSites.Build(scene);
+        jobs.worldBounds = Terrain.Extent;
         FuelStations.Build(scene);
+        StartUp(scene, jobs, starts);
     }
 
-    /// <summary>The selected truck of the catalogue at the start, or null (logged) when there is none.</summary>
-    static GameObject? SpawnTruck(Scene scene, List<GPSDemo.Point> roads)
+    /// <summary>The world's start-up "Jogo" with its start and resume panels, the garage entrances and the loader that goes into the garage.</summary>
+    static void StartUp(Scene scene, CargoManager jobs, Transform[] starts)
     {
-        var data = Data.Instance;
-        data.LoadTrucks();
-        var item = data.SelectedTruck();
-        if (item?.Truck is not { } template)
-        {
-            Log.Error("Nenhum caminhão selecionado para dirigir");
-            return null;
-        }
-        var truck = template.Build();
-        truck.Name = item.TruckName;
-        var (position, rotation) = StartPoint.On(roads, StartNear, Vector2.UnitX);
-        truck.Transform.SetPositionAndRotation(position, rotation);
-        scene.Add(truck);
-        return truck;
+        var jogo = scene.Create("Jogo").AddComponent(new JogoManager { sceneLoader = LoadingScreen.Build(scene), cargoManager = jobs, startPos = starts[0] });
+        jogo.selectStart = StartPanel.Build(scene, jogo, starts);
+        jogo.loadSave = ResumePanel.Build(scene, jobs, jogo.selectStart);
+        Garages.Build(scene, jogo);
     }
 
     /// <summary>
     /// The roadside kept free for every job site: its lay-by, trailer bay and sign stand on the right of the
-    /// road, within 18 m of the centre line, from 16 m before the site to 26 m past it.
+    /// road, within 18 m of the centre line, from 16 m before the site to 26 m past it; and the ground of every
+    /// garage entrance.
     /// </summary>
     internal static List<Footprint> JobSiteGround() =>
         JobSites.Boards.Concat(JobSites.Destinations).Select(site =>
@@ -82,12 +72,15 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
             var along = Vector2.Normalize(site.Heading);
             var right = RoadLine.Right(Vector2.Zero, along);
             return new Footprint(site.At + along * 5f + right * 10.5f, along, 21f, 7.5f, -right);
-        }).ToList();
+        }).Concat(Garages.Sites.Select(GarageModel.Ground)).ToList();
 
     static GameObject MenuButton()
     {
         var canvas = UiFactory.Canvas("HUDMundo", sortOrder: 11);
         var button = UiStyle.Button(canvas.Transform, "Menu", "Menu", UiStyle.TopLeft, new Vector2(12, 50), new Vector2(120, 40), fontSize: 20);
+        var wallet = UiStyle.Panel(canvas.Transform, "Dinheiro", UiStyle.TopRight, new Vector2(-16, 264), new Vector2(240, 40), new Color(0.06f, 0.09f, 0.14f, 0.84f));
+        var money = UiStyle.Label(wallet.Transform, "Valor", "", 24, UiStyle.Centre, Vector2.Zero, new Vector2(230, 40), color: UiStyle.Accent);
+        canvas.GameObject.AddComponent(new MoneyLabel { label = money });
         var change = canvas.GameObject.AddComponent<chamarcena>();
         button.onClick.AddPersistent(() => change.ChangeScene("Menu"));
         canvas.GameObject.AddComponent(new MenuKey { change = change });

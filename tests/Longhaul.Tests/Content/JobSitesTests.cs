@@ -18,6 +18,7 @@ public class JobSitesTests
         if (selected is not null) Prefs.SetString("DTS", selected);
         host.LoadScene(MundoScene.SceneName);
         host.Step(2);
+        MundoStart.Choose(host);
         return host;
     }
 
