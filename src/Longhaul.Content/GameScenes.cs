@@ -16,7 +16,11 @@ public static class GameScenes
         return Scenes();
     }
 
-    static SceneRegistry Scenes() => new SceneRegistry()
+    static SceneRegistry Scenes() => new SceneRegistry
+        {
+            Failed = (scene, name) => new PlaceholderScene(name, "Algo deu errado", "Não foi possível abrir esta tela.").Build(scene),
+            EveryScene = SavingNotice.Build,
+        }
         .Add(new MenuScene())
         .Add(new ConcessionariaScene())
         .Add(new MundoScene())

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Longhaul.Content;
 using Longhaul.Engine;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
@@ -31,8 +32,7 @@ sealed class GameWindow : IDisposable
     {
         this.host = host;
         this.options = options;
-        SetConfigFlags(Rl.ConfigFlags.Msaa4xHint | Rl.ConfigFlags.ResizableWindow);
-        InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, "Longhaul");
+        OpenWindow(options.Width ?? Screen.DefaultWidth, options.Height ?? Screen.DefaultHeight);
         SetExitKey(Rl.KeyboardKey.Null);
         SetWindowMinSize(640, 360);
         audio = new AudioPlayer();
@@ -41,6 +41,23 @@ sealed class GameWindow : IDisposable
         font = FontLoader.Load(FontPixels);
         ui = new UiRenderer(textures, new TextPainter(font));
         if (inputScript is not null) script = new InputScriptRunner(inputScript, path => pendingShots.Add(path));
+    }
+
+    // Multisampling is chosen when the window is made, but the renderer is known only once it exists: a GPU
+    // gets the window made again with it; a software rasteriser, which pays for every sample, keeps the plain one.
+    static void OpenWindow(int width, int height)
+    {
+        SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        InitWindow(width, height, "Longhaul");
+        string? renderer = GlRenderer.Name();
+        bool multisample = QualitySettings.AntiAliasing > 0 && !GlRenderer.IsSoftware(renderer);
+        if (multisample)
+        {
+            CloseWindow();
+            SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint);
+            InitWindow(width, height, "Longhaul");
+        }
+        Log.Info($"OpenGL renderer: {renderer ?? "unknown"}; antialiasing {(multisample ? "4x MSAA" : "off")}");
     }
 
     public IReadOnlyList<string> ScriptFailures => script?.Failures ?? [];
@@ -77,6 +94,54 @@ sealed class GameWindow : IDisposable
             if (host.QuitRequested) break;
         }
         return stats;
+    }
+
+    /// <summary>
+    /// Drives <paramref name="drive"/> twice from a fresh "Mundo", uncapped with a fixed clock: first with the
+    /// world drawn, then with it not drawn (the floor: HUD, clear and present); returns the figures side by side.
+    /// </summary>
+    public string RunBenchDrive(BenchDrive drive)
+    {
+        const int warmUp = 30;
+        SetTargetFPS(0);
+        var passes = new BenchDriveReport.Pass[2];
+        for (int p = 0; p < passes.Length; p++)
+        {
+            bool drawWorld = p == 0;
+            var pass = passes[p] = new BenchDriveReport.Pass();
+            host.LoadScene(MundoScene.SceneName);
+            long last = RenderCounters.Now;
+            for (int frame = 0; frame < drive.Frames && !WindowShouldClose(); frame++)
+            {
+                if (frame == warmUp) pass.Begin();
+                Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+                drive.Place(frame);
+                long started = RenderCounters.Now;
+                host.Frame(BenchDrive.FrameSeconds);
+                long framed = RenderCounters.Now;
+                audio.Update();
+                BeginDrawing();
+                scene.Counters.Reset();
+                if (drawWorld) scene.Render();
+                else ClearBackground(new Rl.Color(24, 26, 30, 255));
+                long drawn = RenderCounters.Now;
+                ui.Render();
+                if (drawWorld && options.BenchShots is { } dir && frame % BenchDrive.FramesPerStretch == BenchDrive.FramesPerStretch / 2)
+                    Capture(Path.Combine(dir, $"stretch{frame / BenchDrive.FramesPerStretch}.png"));
+                long uiDone = RenderCounters.Now;
+                EndDrawing();
+                long presented = RenderCounters.Now;
+                if (frame >= warmUp)
+                    pass.Add(BenchDriveReport.Ms(presented - last), BenchDriveReport.Ms(framed - started),
+                        host.World.StepSystemTimeLastFrame.TotalMilliseconds, scene.Counters,
+                        BenchDriveReport.Ms(uiDone - drawn), BenchDriveReport.Ms(presented - uiDone));
+                last = presented;
+            }
+            pass.End();
+        }
+        return BenchDriveReport.Format(passes[0], passes[1], GetScreenWidth(), GetScreenHeight(), drive.Length,
+            File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "?",
+            Process.GetCurrentProcess().PeakWorkingSet64);
     }
 
     void ApplyFrameRate()

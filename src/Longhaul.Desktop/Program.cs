@@ -1,6 +1,7 @@
 using Longhaul.Content;
 using Longhaul.Desktop;
 using Longhaul.Engine;
+using Longhaul.Game;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -38,10 +39,8 @@ if (options.Script is { } scriptPath)
     }
 }
 
-GameContent.Start();
-MapView.DeveloperKeys = options.Dev;
 var registry = GameScenes.Registry();
-string start = options.Scene ?? script?.Scene ?? registry.Scenes[0].Name;
+string start = options.BenchDrive ? MundoScene.SceneName : options.Scene ?? script?.Scene ?? registry.Scenes[0].Name;
 if (registry.IndexOf(start) < 0)
 {
     Console.Error.WriteLine($"longhaul: no scene '{start}'; scenes: {string.Join(", ", registry.Scenes.Select(s => s.Name))}");
@@ -49,12 +48,22 @@ if (registry.IndexOf(start) < 0)
 }
 
 using var host = new GameHost(new GameHostOptions { Scenes = registry, DataDir = options.DataDir ?? DataFolder.Default() });
-GameDumpEntries.Register();
+MapView.DeveloperKeys = options.Dev;
 host.LoadScene(start);
 FrameStats stats;
 bool failed;
 using (var window = new GameWindow(host, options, script))
 {
+    if (options.BenchDrive)
+    {
+        if (BenchDrive.Over(RoadGraph.LoadPath(MundoScene.RoadsPath)) is not { } drive)
+        {
+            Console.Error.WriteLine("longhaul: the roads of Mundo do not link its towns; no benchmark drive");
+            return 1;
+        }
+        Console.Write(window.RunBenchDrive(drive));
+        return 0;
+    }
     stats = window.Run();
     failed = window.ScriptFailures.Count > 0 || window.ScreenshotFailed;
     if (options.Dump is { } dumpPath)

@@ -3,13 +3,17 @@ using Longhaul.Game;
 
 namespace Longhaul.Content;
 
-/// <summary>Puts the wallet, the catalogue's ownership and selection, and the job in hand into the state dump of scripted runs.</summary>
+/// <summary>
+/// Puts the wallet, the catalogue's ownership and selection, and the job in hand ("activeJob" board/cargo,
+/// "savedJob" as last saved or read) into the state dump of scripted runs; every
+/// scene has one. The entries only read: a dump never changes the store.
+/// </summary>
 public sealed class GameStateDump : Component
 {
     protected override void Awake()
     {
         StateDump.Register("money", () => UserState.Instance.money());
-        StateDump.Register("selectedTruck", () => Prefs.GetString("DTS"));
+        StateDump.Register("selectedTruck", Data.StoredSelection);
         StateDump.Register("ownedTrucks", () =>
         {
             var data = Data.Instance;

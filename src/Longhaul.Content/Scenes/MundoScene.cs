@@ -6,32 +6,34 @@ using Longhaul.Game;
 namespace Longhaul.Content;
 
 /// <summary>
-/// The world ("Mundo"): grass to the horizon, the roads of "Roads/Mundo" with their towns, the sun, the job
-/// boards, fuel stations and garage entrances, the driving HUD, the map and a way back to the menu. The
-/// world's start-up "Jogo" shows the resume panel for a saved job, brings the truck back to the garage
-/// entrance it left through, or offers the start points; the chase camera follows whichever truck it spawns.
-/// Without its road graph (logged) the world is open grass and the starts stand where the roads would be.
+/// The world ("Mundo"): grass to the horizon, the roads of "Roads/Mundo" with the towns of the world's layout
+/// (<see cref="WorldLayout"/>), the sun, the job boards, fuel stations and garage entrances, the driving HUD,
+/// the map and a way back to the menu. The world's start-up "Jogo" shows the resume panel for a saved job,
+/// brings the truck back to the garage entrance it left through, or offers the layout's start points; the
+/// chase camera follows whichever truck it spawns. Without its road graph (logged) the world is open grass and
+/// the starts stand where the roads would be; without its layout (logged) there are no towns, places or starts.
 /// </summary>
 public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : ISceneDefinition
 {
     public const string SceneName = "Mundo";
     public const string RoadsPath = "Roads/Mundo";
-
     public string Name => SceneName;
 
     public void Build(Scene scene)
     {
         Sky.Build(scene);
         Terrain.Build(scene);
+        var layout = WorldLayout.Mundo;
+        var towns = layout?.Towns ?? [];
         var roads = RoadGraph.LoadPath(roadsPath);
-        RoadNetwork.Build(scene, roads);
+        RoadNetwork.Build(scene, roads, towns);
         var segments = RoadNetwork.Segments(roads);
-        var jobSites = JobSiteGround();
-        for (int i = 0; i < Towns.All.Length; i++) TownDressing.Build(scene, Towns.All[i], segments, jobSites, seed: i + 1);
-        Groves.Build(scene, segments, jobSites, seed: 99);
+        var reserved = layout?.Ground() ?? [];
+        for (int i = 0; i < towns.Count; i++) TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1);
+        Groves.Build(scene, segments, towns, reserved, seed: 99);
         scene.Create("Estado").AddComponent<GameStateDump>();
 
-        var starts = WorldStarts.Build(scene, roads);
+        var starts = StartPanel.Spots(scene, roads, layout?.Starts ?? []);
         var camera = scene.Create("Camera");
         camera.Tag = Camera.MainCameraTag;
         var view = camera.AddComponent<Camera>();
@@ -49,30 +51,18 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var jobs = JobSites.Build(scene);
         jobs.worldBounds = Terrain.Extent;
         FuelStations.Build(scene);
-        StartUp(scene, jobs, starts);
+        StartUp(scene, jobs, starts, towns, layout?.Garages ?? []);
     }
 
     /// <summary>The world's start-up "Jogo" with its start and resume panels, the garage entrances and the loader that goes into the garage.</summary>
-    static void StartUp(Scene scene, CargoManager jobs, Transform[] starts)
+    static void StartUp(Scene scene, CargoManager jobs, IReadOnlyList<(StartSite Site, Transform Spot)> starts, IReadOnlyList<Town> towns, IReadOnlyList<ServiceSlot> garages)
     {
-        var jogo = scene.Create("Jogo").AddComponent(new JogoManager { sceneLoader = LoadingScreen.Build(scene), cargoManager = jobs, startPos = starts[0] });
-        jogo.selectStart = StartPanel.Build(scene, jogo, starts);
+        var jogo = scene.Create("Jogo").AddComponent(new JogoManager { sceneLoader = LoadingScreen.Build(scene), cargoManager = jobs });
+        jogo.startPos = starts.Count > 0 ? starts[0].Spot : null;
+        jogo.selectStart = StartPanel.Build(scene, jogo, starts, towns);
         jogo.loadSave = ResumePanel.Build(scene, jobs, jogo.selectStart);
-        Garages.Build(scene, jogo);
+        Garages.Build(scene, jogo, garages);
     }
-
-    /// <summary>
-    /// The roadside kept free for every job site: its lay-by, trailer bay and sign stand on the right of the
-    /// road, within 18 m of the centre line, from 16 m before the site to 26 m past it; and the ground of every
-    /// garage entrance.
-    /// </summary>
-    internal static List<Footprint> JobSiteGround() =>
-        JobSites.Boards.Concat(JobSites.Destinations).Select(site =>
-        {
-            var along = Vector2.Normalize(site.Heading);
-            var right = RoadLine.Right(Vector2.Zero, along);
-            return new Footprint(site.At + along * 5f + right * 10.5f, along, 21f, 7.5f, -right);
-        }).Concat(Garages.Sites.Select(GarageModel.Ground)).ToList();
 
     static GameObject MenuButton()
     {

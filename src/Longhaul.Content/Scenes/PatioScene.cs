@@ -43,6 +43,7 @@ public sealed class PatioScene : ISceneDefinition
         camera.AddComponent(new TowFraming { chase = chase });
         scene.Add(DrivingHud.Build());
         MapView.Build(scene, RoadGraph.LoadPath("Roads/Patio"), miniSize: 45f, testDestination: new Vector3(3, 0, 20));
+        scene.Create("Estado").AddComponent<GameStateDump>();
     }
 
     static GameObject Parked(GameObject trailer, Vector3 at)

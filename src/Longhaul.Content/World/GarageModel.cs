@@ -5,16 +5,17 @@ using Longhaul.Game;
 namespace Longhaul.Content;
 
 /// <summary>
-/// A garage entrance in the site's frame (+Z the direction of travel, +X the roadside): a concrete apron off the
-/// road, a workshop behind it whose front wall has a wide roller door under an "OFICINA" sign, and over the apron
-/// the trigger "Entrada" the truck stops in, which is also where a truck coming back from the garage stands.
+/// A garage entrance on its slot of the layout, in the slot's frame (+Z the direction of travel, +X the roadside):
+/// a concrete apron off the road where a truck pulls in alongside, a workshop behind it whose front wall has a wide
+/// roller door under an "OFICINA" sign, and over the apron the trigger "Entrada" the truck stops in, which is also
+/// where a truck coming back from the garage stands. It keeps to the slot's ground.
 /// </summary>
 static class GarageModel
 {
-    const float Inner = RoadNetwork.HalfWidth + 0.1f, ApronDepth = 16f, HalfApron = 14f;
-    const float Front = Inner + ApronDepth, Depth = 14f, HalfWidth = 10f, Height = 7f, Wall = 0.4f;
-    const float HalfDoor = 4.5f, DoorHeight = 5.5f;
-    const float TriggerHalfLength = 8f, TriggerHeight = 4f;
+    const float Inner = RoadNetwork.HalfWidth + 0.1f, ApronDepth = 7f, HalfApron = 14.5f;
+    const float Front = Inner + ApronDepth, Depth = 8.5f, HalfWidth = 9f, Height = 6.5f, Wall = 0.4f;
+    const float HalfDoor = 4f, DoorHeight = 5f;
+    const float TriggerHalfLength = 9f, TriggerHeight = 4f;
 
     static readonly Color Concrete = new(0.60f, 0.60f, 0.58f);
     static readonly Color Walls = new(0.86f, 0.82f, 0.72f);
@@ -25,17 +26,8 @@ static class GarageModel
     static readonly Color Letters = new(0.96f, 0.96f, 0.94f);
     static readonly Color OnMap = new(0.80f, 0.20f, 0.15f);
 
-    /// <summary>The ground the entrance keeps free, seen from above.</summary>
-    public static Footprint Ground(JobSite site)
-    {
-        var along = Vector2.Normalize(site.Heading);
-        var right = RoadLine.Right(Vector2.Zero, along);
-        float from = Inner, to = Front + Depth;
-        return new Footprint(site.At + right * (from + to) / 2, along, HalfApron, (to - from) / 2, -right);
-    }
-
     /// <summary>The entrance "Oficina &lt;id&gt;"; its <see cref="GaragePoint"/> sits on the child "Entrada".</summary>
-    public static GaragePoint Build(JobSite site)
+    public static GaragePoint Build(ServiceSlot site)
     {
         var root = new GameObject("Oficina " + site.Id);
         root.Transform.SetPositionAndRotation(site.Point(0, 0, 0), site.Facing);
@@ -53,7 +45,7 @@ static class GarageModel
         entrance.AddComponent(new BoxCollider
         {
             IsTrigger = true,
-            Size = new Vector3(ApronDepth - 2, TriggerHeight, 2 * TriggerHalfLength),
+            Size = new Vector3(ApronDepth, TriggerHeight, 2 * TriggerHalfLength),
             Center = new Vector3(0, TriggerHeight / 2, 0),
         });
         var marker = TruckParts.Shape(t, "Mapa", Mesh.Box(16, 0.1f, 16), new Vector3(Front, 0.3f, 0), new Material("Mapa", Shader.Unlit, OnMap));
@@ -74,7 +66,7 @@ static class GarageModel
         foreach (float side in (float[])[-1f, 1f])
             Solid(t, "Frente", new Vector3(Wall, Height, pier), new Vector3(Front + Wall / 2, Height / 2, side * (HalfDoor + pier / 2)), walls);
         Solid(t, "Verga", new Vector3(Wall, Height - DoorHeight, 2 * HalfDoor), new Vector3(Front + Wall / 2, (Height + DoorHeight) / 2, 0), walls);
-        Solid(t, "Telhado", new Vector3(Depth + 1f, 0.3f, 2 * HalfWidth + 1f), new Vector3(mid, Height + 0.15f, 0), Lit("Telhado", Roof));
+        Solid(t, "Telhado", new Vector3(Depth + 0.4f, 0.3f, 2 * HalfWidth + 1f), new Vector3(mid, Height + 0.15f, 0), Lit("Telhado", Roof));
 
         // A closed roller door set a little into the opening, ribbed across.
         Solid(t, "Porta", new Vector3(0.1f, DoorHeight, 2 * HalfDoor), new Vector3(Front + Wall * 0.6f, DoorHeight / 2, 0), Lit("Porta", Door));

@@ -10,15 +10,8 @@ namespace Longhaul.Content;
 /// </summary>
 public static class Garages
 {
-    /// <summary>On the road north out of Vila Esperança, and on the highway past Porto Seco for the traffic heading west.</summary>
-    public static readonly JobSite[] Sites =
-    [
-        new("oficina-esperanca", new Vector2(0, 260), Vector2.UnitY),
-        new("oficina-porto-seco", new Vector2(-2130, 0), -Vector2.UnitX),
-    ];
-
-    /// <summary>Adds every entrance under "Oficinas" and the prompt, which shows while an idle truck stands in one.</summary>
-    public static void Build(Scene scene, JogoManager jogo)
+    /// <summary>Adds an entrance under "Oficinas" on each of the layout's garage slots, and the prompt, which shows while an idle truck stands in one.</summary>
+    public static void Build(Scene scene, JogoManager jogo, IReadOnlyList<ServiceSlot> sites)
     {
         var root = scene.Create("Oficinas");
         var canvas = UiFactory.Canvas("HUDOficina", sortOrder: 12);
@@ -29,7 +22,7 @@ public static class Garages
         canvas.GameObject.SetActive(false);
         scene.Add(canvas.GameObject);
 
-        foreach (var site in Sites)
+        foreach (var site in sites)
         {
             var point = GarageModel.Build(site);
             point.Transform.Parent!.SetParent(root.Transform, keepWorldPose: true);

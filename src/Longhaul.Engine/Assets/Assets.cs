@@ -1,17 +1,22 @@
+using System.Collections.Concurrent;
+
 namespace Longhaul.Engine;
 
 /// <summary>
 /// Asset records by resource path, read from JSON files under <see cref="Root"/> (the content's
 /// assets/Resources folder). Each file names its record type, registered by the game with
 /// <see cref="RegisterType{T}"/>. Sprite and template fields hold names resolved through
-/// <see cref="Sprites"/> and <see cref="Templates"/>. A loaded record is kept for the run.
+/// <see cref="Sprites"/> and <see cref="Templates"/>. A loaded record is kept while its host runs (records are
+/// game state: the catalogue changes as trucks are bought); the record types, sprites and templates are the
+/// program's own and shared by every host.
 /// </summary>
 public static partial class Assets
 {
-    static readonly Dictionary<string, Type> types = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, AssetRecord> loaded = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<string, Type> types = new(StringComparer.Ordinal);
+    static readonly HostLocal<Dictionary<string, AssetRecord>> loaded = new(() => new(StringComparer.Ordinal));
+    static readonly HostLocal<string> root = new(() => Path.Combine(AppContext.BaseDirectory, "assets", "Resources"));
 
-    public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
+    public static string Root { get => root.Value; set => root.Value = value; }
 
     public static AssetLibrary<Sprite> Sprites { get; } = new();
     public static AssetLibrary<Template> Templates { get; } = new();
@@ -20,9 +25,9 @@ public static partial class Assets
     public static void RegisterType<T>(string? typeName = null) where T : AssetRecord, new()
     {
         typeName ??= typeof(T).Name;
-        if (types.TryGetValue(typeName, out var known) && known != typeof(T))
+        var known = types.GetOrAdd(typeName, typeof(T));
+        if (known != typeof(T))
             throw new InvalidOperationException($"asset type '{typeName}' is already {known.FullName}");
-        types[typeName] = typeof(T);
     }
 
     /// <summary>
@@ -47,7 +52,7 @@ public static partial class Assets
     }
 
     /// <summary>Forgets every loaded record; the next load reads the files again.</summary>
-    public static void Unload() => loaded.Clear();
+    public static void Unload() => loaded.Value.Clear();
 
     /// <summary>Reads every data file under <see cref="Root"/> and returns all problems as "file: where: message".</summary>
     public static IReadOnlyList<string> CheckAll()
@@ -69,7 +74,7 @@ public static partial class Assets
 
     static AssetRecord? LoadRecord(string path)
     {
-        if (loaded.TryGetValue(path, out var cached)) return cached;
+        if (loaded.Value.TryGetValue(path, out var cached)) return cached;
         var file = path + ".json";
         if (!File.Exists(Path.Combine(Root, file))) return null;
         var errors = new AssetErrors(file);
@@ -80,7 +85,7 @@ public static partial class Assets
             Log.Error(refused.Message);
             throw refused;
         }
-        loaded[path] = record;
+        loaded.Value[path] = record;
         return record;
     }
 

@@ -12,41 +12,44 @@ public sealed record GameHostOptions
 
 /// <summary>
 /// Runs the game: owns the world, the settings store and the clock. Headless by default (tests step it
-/// with a fixed frame time); the window drives it with <see cref="Frame"/>. One host is current at a time.
+/// with a fixed frame time); the window drives it with <see cref="Frame"/>. One host
+/// runs on a thread at a time; each host has its own statics (see <see cref="HostLocal{T}"/>).
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    static GameHost? current;
+    readonly HostState state;
 
     public GameHost(GameHostOptions options)
     {
-        if (current is not null) throw new InvalidOperationException("another GameHost is still running; dispose it first");
-        Options = options;
-        Time.Reset();
-        Input.Reset();
-        Log.Clear();
-        QualitySettings.Reset();
-        Shader.ResetGlobals();
-        AudioMixer.ResetAll();
-        StateDump.Clear();
-        Log.EchoToConsole = options.LogToConsole;
-        if (options.DataDir is not null)
+        state = HostState.Begin(this);
+        try
         {
-            Directory.CreateDirectory(options.DataDir);
-            Log.OpenFile(System.IO.Path.Combine(options.DataDir, "longhaul.log"));
+            Options = options;
+            Log.EchoToConsole = options.LogToConsole;
+            string? dataDir = UsableFolder(options.DataDir);
+            if (dataDir is not null) Log.OpenFile(System.IO.Path.Combine(dataDir, "longhaul.log"));
+            Store = new SettingsStore(dataDir);
+            World = new World(options.Scenes);
+            World.Current = World;
         }
-        Store = new SettingsStore(options.DataDir);
-        World = new World(options.Scenes);
-        World.Current = World;
-        current = this;
+        catch
+        {
+            Log.CloseFile();
+            state.End();
+            throw;
+        }
     }
 
-    public static GameHost Current => current ?? throw new InvalidOperationException("no GameHost is running");
-    public static bool IsRunning => current is not null;
+    /// <summary>The host running on this thread.</summary>
+    public static GameHost Current => HostState.Current.Host ?? throw new InvalidOperationException("no GameHost is running");
+    public static bool IsRunning => HostState.Current.Host is not null;
 
     public GameHostOptions Options { get; }
     public World World { get; }
     public SettingsStore Store { get; }
+
+    /// <summary>A data folder was asked for but progress is not reaching it; the screens say so.</summary>
+    public bool ProgressNotSaved => Options.DataDir is not null && !Store.IsSaving;
     public bool QuitRequested { get; private set; }
 
     /// <summary>Asks the host to end the application after this frame.</summary>
@@ -85,13 +88,28 @@ public sealed class GameHost : IDisposable
         return true;
     }
 
+    /// <summary>The folder, created if need be; null (memory only, warned once) when it cannot be.</summary>
+    static string? UsableFolder(string? folder)
+    {
+        if (folder is null) return null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"data folder {folder} cannot be used ({e.Message}); settings are kept in memory and not saved");
+            return null;
+        }
+    }
+
     public void Dispose()
     {
-        if (current != this) return;
+        if (HostState.Current != state) return;
         World.DestroyAll();
         Store.Dispose();
-        World.Current = null;
         Log.CloseFile();
-        current = null;
+        state.End();
     }
 }

@@ -48,6 +48,12 @@ public sealed class SceneRegistry
 
     public IReadOnlyList<ISceneDefinition> Scenes => scenes;
 
+    /// <summary>Builds, instead of a scene whose builder failed, a screen that says so; given the failed scene's name.</summary>
+    public Action<Scene, string>? Failed { get; set; }
+
+    /// <summary>Added to every scene after its own content: what belongs on every screen.</summary>
+    public Action<Scene>? EveryScene { get; set; }
+
     public int IndexOf(string name) => scenes.FindIndex(s => s.Name == name);
 }
 

@@ -88,11 +88,30 @@ public sealed class SceneManager
     {
         world.DestroyUnkept();
         var def = registry.Scenes[index];
-        var scene = new Scene(def.Name, index);
-        Active = scene;
-        def.Build(scene);
+        var scene = Build(def.Name, index, def.Build);
+        if (scene is null && registry.Failed is { } failed) scene = Build(def.Name, index, s => failed(s, def.Name));
+        scene ??= Build(def.Name, index, _ => { })!;
+        registry.EveryScene?.Invoke(scene);
         world.AttachAll(scene.pendingRoots);
         scene.pendingRoots.Clear();
         SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>The built scene, or null (logged, and whatever it had attached removed) when its builder failed.</summary>
+    Scene? Build(string name, int index, Action<Scene> build)
+    {
+        var scene = new Scene(name, index);
+        Active = scene;
+        try
+        {
+            build(scene);
+            return scene;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"scene '{name}' could not be built: {e}");
+            world.DestroyUnkept();
+            return null;
+        }
     }
 }

@@ -34,20 +34,25 @@ public sealed class World
     Component[] updaters = [], lateUpdaters = [], fixedUpdaters = [];
     bool listsDirty;
     double accumulator;
+    long stepSystemTicks;
 
     public World(SceneRegistry scenes)
     {
         Scenes = new SceneManager(this, scenes);
     }
 
+    static readonly HostLocal<World?> current = new();
+
     /// <summary>The world the game runs in; set by the host.</summary>
-    public static World? Current { get; internal set; }
+    public static World? Current { get => current.Value; internal set => current.Value = value; }
 
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; } = new();
     public IReadOnlyList<GameObject> Roots => roots;
     public int ComponentCount => components.Count;
     public int PhysicsStepsLastFrame { get; private set; }
+    /// <summary>Time the step systems (physics) took in the last frame, for the benchmarks.</summary>
+    public TimeSpan StepSystemTimeLastFrame { get; private set; }
 
     /// <summary>Systems stepped after FixedUpdate in every physics step (the physics world registers here).</summary>
     public void AddStepSystem(IStepSystem system)
@@ -76,6 +81,7 @@ public sealed class World
         accumulator += dt;
         float step = Time.FixedDeltaTime;
         int steps = 0;
+        stepSystemTicks = 0;
         while (accumulator + 1e-7 >= step && steps < Time.MaxStepsPerFrame)
         {
             accumulator -= step;
@@ -85,6 +91,7 @@ public sealed class World
         if (steps == Time.MaxStepsPerFrame && accumulator >= step) accumulator = 0;
         if (accumulator < 0) accumulator = 0;
         PhysicsStepsLastFrame = steps;
+        StepSystemTimeLastFrame = System.Diagnostics.Stopwatch.GetElapsedTime(0, stepSystemTicks);
 
         RunStarts();
         RefreshLists();
@@ -102,7 +109,9 @@ public sealed class World
         {
             RefreshLists();
             foreach (var c in fixedUpdaters) if (Runs(c)) Call(c, static x => x.FixedUpdate());
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
             foreach (var s in stepSystems) s.Step(Time.FixedDeltaTime);
+            stepSystemTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         }
         finally { Time.inFixedStep = false; }
     }
@@ -147,6 +156,14 @@ public sealed class World
         foreach (var c in components)
             if (c is T t && (includeInactive ? c.IsAlive : c.IsActiveAndEnabled)) list.Add(t);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) like the list-returning form, without allocating a list.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        foreach (var c in components)
+            if (c is T t && (includeInactive ? c.IsAlive : c.IsActiveAndEnabled)) results.Add(t);
     }
 
     /// <summary>An object by path from a root, e.g. "Canvas/Menu/BtnJogar"; active or not.</summary>

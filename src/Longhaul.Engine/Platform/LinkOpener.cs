@@ -7,7 +7,10 @@ namespace Longhaul.Engine;
 /// </summary>
 public static class LinkOpener
 {
-    public static ILinkLauncher Launcher { get; set; } = new SystemBrowser();
+    static readonly HostLocal<ILinkLauncher> launcher = new(() => new SystemBrowser());
+
+    /// <summary>The running host's opener.</summary>
+    public static ILinkLauncher Launcher { get => launcher.Value; set => launcher.Value = value; }
 
     /// <summary>False (and a warning) for anything but an absolute http or https address.</summary>
     public static bool Open(string address)

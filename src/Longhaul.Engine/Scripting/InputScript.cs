@@ -4,27 +4,41 @@ using System.Text;
 namespace Longhaul.Engine;
 
 /// <summary>
-/// A small input script run against the game clock, one command per line:
+/// A small input script, one command per line, run in file order. A line may start with its time:
 /// <code>
-/// # scene: Demo                        (optional first line: the scene to start in)
-/// at 2.0 click Canvas/Menu/BtnJogar    (a button or toggle, by object path)
-/// at 3.0 hold W 3.5                    (hold a key for 3.5 s)
-/// at 5 press F                         (press and release a key)
-/// at 6 screenshot out/step.png
-/// at 7 slider Canvas/Settings/Music -20
-/// at 8 type Canvas/Garage/Url https://example.com/skin.png   (the rest of the line)
-/// at 8.5 dropdown Canvas/Settings/Shadows 2
-/// at 8.6 toggle Canvas/Settings/Fullscreen on
-/// at 9 expect active Canvas/Menu       (also: expect inactive PATH, expect log TEXT)
-/// at 10 quit
+/// # scene: Mundo                            (optional first line: the scene to start in)
+/// at 2.0 click Canvas/Principal/Jogar       (2 s into this part of the script)
+/// after 0.5 press F                         (0.5 s after the line above)
+/// expect active HUDMundo                    (no time: right after the line above)
 /// </code>
+/// A wait ("wait until", "drive to") ends a part: the lines after it are timed from the moment it ended, the
+/// first part from the start of the game. Within a part, lines at equal times run in file order; a wait runs
+/// after every line above it in its part. Commands:
+/// <code>
+/// click PATH                   a button or toggle, by object path
+/// press KEY                    press and release a key
+/// hold KEY SECONDS             hold a key down
+/// slider PATH VALUE | dropdown PATH INDEX | toggle PATH on|off
+/// type PATH TEXT               the rest of the line into a text field, as if Enter ended it
+/// screenshot FILE              (skipped without a window)
+/// teleport OBJECT              put the player's vehicle (and its trailer) at the object's place, at rest
+/// quit
+/// expect CONDITION             fails the run (and goes on) unless the condition holds now
+/// wait until CONDITION [within SECONDS]     waits for it; after SECONDS (default 30) the run fails and stops
+/// drive to OBJECT [speed KMH] [within SECONDS]   drives the player's vehicle to the object and stops on it
+/// </code>
+/// Conditions: active PATH, inactive PATH, log TEXT (a log line containing it; a wait looks only at lines
+/// written since the last wait ended), text PATH TEXT (the label there shows it), dump KEY VALUE (a value of
+/// the state dump), near [OBJECT] TARGET METRES (the player's vehicle, or the object, that close to the target).
 /// Paths with spaces go in double quotes. '#' starts a comment line. Key names are those of <see cref="Key"/>
-/// (any case). Times are seconds with a '.' decimal point. Steps at the same time run in file order.
+/// (any case). Times are seconds with a '.' decimal point.
 /// </summary>
 public sealed class InputScript
 {
     const string SceneHeader = "# scene:";
-    const string Commands = "click, press, hold, slider, type, dropdown, toggle, screenshot, expect, quit";
+    const string Commands = "click, press, hold, slider, type, dropdown, toggle, screenshot, teleport, quit, expect, wait until, drive to";
+    const string Conditions = "'active PATH', 'inactive PATH', 'log TEXT', 'text PATH TEXT', 'dump KEY VALUE' or 'near [OBJECT] TARGET METRES'";
+    public const float DefaultWithin = 30f, DefaultDriveKmh = 30f;
 
     InputScript(string? scene, List<ScriptStep> steps)
     {
@@ -34,7 +48,7 @@ public sealed class InputScript
 
     /// <summary>The scene named by a "# scene: NAME" first line, or null.</summary>
     public string? Scene { get; }
-    /// <summary>In time order (file order among equal times).</summary>
+    /// <summary>In running order: part by part, each in time order (file order among equal times), its wait last.</summary>
     public IReadOnlyList<ScriptStep> Steps { get; }
 
     public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
@@ -45,7 +59,9 @@ public sealed class InputScript
         var lines = text.ReplaceLineEndings("\n").Split('\n');
         string? scene = null;
         var steps = new List<ScriptStep>();
+        var part = new List<ScriptStep>();
         var errors = new List<string>();
+        float previous = 0;
         for (int i = 0; i < lines.Length; i++)
         {
             string line = lines[i].Trim();
@@ -56,22 +72,43 @@ public sealed class InputScript
                 continue;
             }
             if (line.Length == 0 || line.StartsWith('#')) continue;
-            try { steps.Add(ParseLine(line, i + 1)); }
+            try
+            {
+                var step = ParseLine(line, i + 1, previous);
+                previous = step.At;
+                if (step.Action is ScriptAction.Waiting)
+                {
+                    if (part.Count > 0) step = step with { At = MathF.Max(step.At, part.Max(s => s.At)) };
+                    steps.AddRange(part.OrderBy(s => s.At).Append(step));
+                    part.Clear();
+                    previous = 0;
+                }
+                else part.Add(step);
+            }
             catch (FormatException e) { errors.Add($"line {i + 1}: {e.Message}"); }
         }
         if (errors.Count > 0) throw new InputScriptException(source, errors);
-        return new InputScript(scene, steps.OrderBy(s => s.At).ToList());
+        steps.AddRange(part.OrderBy(s => s.At));
+        return new InputScript(scene, steps);
     }
 
-    static ScriptStep ParseLine(string line, int number)
+    static ScriptStep ParseLine(string line, int number, float previous)
     {
         var words = Tokenize(line);
-        if (words.Count < 3 || words[0].Text != "at") throw new FormatException($"expected 'at SECONDS COMMAND ...', got '{line}'");
-        float at = Number(words[1].Text, "time");
-        if (at < 0) throw new FormatException($"time {words[1].Text} is negative");
-        string command = words[2].Text.ToLowerInvariant();
-        var args = words.Skip(3).ToList();
-        string Rest(int from) => from < args.Count ? Unquote(line[args[from].Start..].Trim()) : "";
+        int first = 0;
+        float at = previous;
+        string timing = words[0].Text.ToLowerInvariant();
+        if (timing is "at" or "after")
+        {
+            if (words.Count < 3) throw new FormatException($"expected '{timing} SECONDS COMMAND ...', got '{line}'");
+            float seconds = Number(words[1].Text, "time");
+            if (seconds < 0) throw new FormatException($"time {words[1].Text} is negative");
+            at = timing == "at" ? seconds : previous + seconds;
+            first = 2;
+        }
+        string command = words[first].Text.ToLowerInvariant();
+        var args = words.Skip(first + 1).ToList();
+        string Rest(List<Word> from, int index) => index < from.Count ? Unquote(line[from[index].Start..from[^1].End]) : "";
 
         ScriptAction action = command switch
         {
@@ -79,31 +116,75 @@ public sealed class InputScript
             "press" => new ScriptAction.Press(KeyOf(Arg(args, 0, "KEY", 1))),
             "hold" => new ScriptAction.Hold(KeyOf(Arg(args, 0, "KEY", 2)), Positive(Arg(args, 1, "SECONDS", 2), "hold time")),
             "slider" => new ScriptAction.SetSlider(Arg(args, 0, "PATH", 2), Number(Arg(args, 1, "VALUE", 2), "slider value")),
-            "type" => new ScriptAction.Type(Arg(args, 0, "PATH"), Rest(1)),
+            "type" => new ScriptAction.Type(Arg(args, 0, "PATH"), Rest(args, 1)),
             "dropdown" => new ScriptAction.ChooseDropdown(Arg(args, 0, "PATH", 2), Index(Arg(args, 1, "INDEX", 2))),
             "toggle" => new ScriptAction.SetToggle(Arg(args, 0, "PATH", 2), OnOff(Arg(args, 1, "on|off", 2))),
             "screenshot" => new ScriptAction.Screenshot(Arg(args, 0, "FILE", 1)),
-            "expect" => Expect(args, Rest),
+            "teleport" => new ScriptAction.Teleport(Arg(args, 0, "OBJECT", 1)),
+            "expect" => new ScriptAction.Expect(Condition(args, Rest)),
+            "wait" when args.Count > 0 && args[0].Text == "until" => Wait(args.Skip(1).ToList(), Rest),
+            "wait" => throw new FormatException("expected 'wait until CONDITION [within SECONDS]'"),
+            "drive" when args.Count > 0 && args[0].Text == "to" => Drive(args.Skip(1).ToList()),
+            "drive" => throw new FormatException("expected 'drive to OBJECT [speed KMH] [within SECONDS]'"),
             "quit" => args.Count == 0 ? new ScriptAction.Quit() : throw new FormatException("'quit' takes nothing after it"),
-            _ => throw new FormatException($"unknown command '{words[2].Text}' (commands: {Commands})"),
+            _ => throw new FormatException($"unknown command '{words[first].Text}' (commands: {Commands})"),
         };
         return new ScriptStep(at, number, action);
     }
 
-    static ScriptAction Expect(List<Word> args, Func<int, string> rest)
+    static ScriptAction Wait(List<Word> args, Func<List<Word>, int, string> rest)
+    {
+        float within = Within(args);
+        return new ScriptAction.WaitUntil(Condition(args, rest), within);
+    }
+
+    static ScriptAction Drive(List<Word> args)
+    {
+        float within = Within(args);
+        string target = Arg(args, 0, "OBJECT");
+        float kmh = DefaultDriveKmh;
+        if (args.Count > 1)
+        {
+            if (args[1].Text != "speed") throw new FormatException($"unexpected '{args[1].Text}' after OBJECT (expected 'speed KMH' or 'within SECONDS')");
+            kmh = Positive(Arg(args, 2, "KMH", 3), "speed");
+        }
+        return new ScriptAction.DriveTo(target, kmh, within);
+    }
+
+    /// <summary>Takes a trailing "within SECONDS" off the words, or gives the default.</summary>
+    static float Within(List<Word> args)
+    {
+        if (args.Count < 2 || args[^2].Text != "within") return DefaultWithin;
+        float seconds = Positive(args[^1].Text, "'within' time");
+        args.RemoveRange(args.Count - 2, 2);
+        return seconds;
+    }
+
+    static ScriptCondition Condition(List<Word> args, Func<List<Word>, int, string> rest)
     {
         string what = args.Count > 0 ? args[0].Text.ToLowerInvariant() : "";
+        string Text(int from, string name) => rest(args, from) is { Length: > 0 } text ? text : throw new FormatException($"'{what}' needs {name}");
         return what switch
         {
-            "active" => new ScriptAction.ExpectActive(Arg(args, 1, "PATH", 2), true),
-            "inactive" => new ScriptAction.ExpectActive(Arg(args, 1, "PATH", 2), false),
-            "log" when rest(1).Length > 0 => new ScriptAction.ExpectLog(rest(1)),
-            "log" => throw new FormatException("'expect log' needs the text to look for"),
-            _ => throw new FormatException("expected 'expect active PATH', 'expect inactive PATH' or 'expect log TEXT'"),
+            "active" => new ScriptCondition.Active(Arg(args, 1, "PATH", 2), true),
+            "inactive" => new ScriptCondition.Active(Arg(args, 1, "PATH", 2), false),
+            "log" => new ScriptCondition.LogContains(Text(1, "the text to look for")),
+            "text" => new ScriptCondition.Shows(Arg(args, 1, "PATH"), Text(2, "the text the label shows")),
+            "dump" => new ScriptCondition.Dump(Arg(args, 1, "KEY"), Text(2, "the value")),
+            "near" when args.Count == 3 => new ScriptCondition.Near(null, args[1].Text, Metres(args[2].Text)),
+            "near" when args.Count == 4 => new ScriptCondition.Near(args[1].Text, args[2].Text, Metres(args[3].Text)),
+            "near" => throw new FormatException("expected 'near [OBJECT] TARGET METRES'"),
+            _ => throw new FormatException($"expected a condition: {Conditions}"),
         };
     }
 
-    readonly record struct Word(string Text, int Start);
+    static float Metres(string text)
+    {
+        float v = Number(text, "distance");
+        return v >= 0 ? v : throw new FormatException($"distance {text} is negative");
+    }
+
+    readonly record struct Word(string Text, int Start, int End);
 
     // Whitespace-separated words; a word in double quotes may hold spaces.
     static List<Word> Tokenize(string line)
@@ -124,7 +205,7 @@ public sealed class InputScript
             }
             else
                 while (i < line.Length && !char.IsWhiteSpace(line[i])) sb.Append(line[i++]);
-            words.Add(new Word(sb.ToString(), start));
+            words.Add(new Word(sb.ToString(), start, i));
         }
         return words;
     }

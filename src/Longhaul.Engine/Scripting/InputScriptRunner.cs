@@ -3,13 +3,17 @@ namespace Longhaul.Engine;
 /// <summary>
 /// Plays an <see cref="InputScript"/> into the game: call <see cref="BeforeFrame"/> before every host frame.
 /// Keys it holds are held again each frame, so nothing else should feed the keyboard meanwhile.
-/// Failed expectations and refused UI operations are logged as errors and collected in <see cref="Failures"/>.
+/// Failed expectations and refused UI operations are logged as errors and collected in <see cref="Failures"/>;
+/// a wait that runs out of time fails too, and then ends the script and quits the game.
 /// </summary>
 public sealed class InputScriptRunner(InputScript script, Action<string>? takeScreenshot = null)
 {
     readonly List<(Key Key, double Until)> held = new();
     readonly List<string> failures = new();
     int next;
+    double partStart;
+    long logMark;
+    (ScriptStep Step, double Until, ScriptPilot? Pilot)? waiting;
 
     public IReadOnlyList<string> Failures => failures;
     /// <summary>Every step ran and no key is held any more.</summary>
@@ -24,45 +28,122 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
             Input.SetKey(held[i].Key, false);
             held.RemoveAt(i);
         }
-        while (next < script.Steps.Count && script.Steps[next].At <= now) Run(script.Steps[next++]);
+        while (next < script.Steps.Count)
+        {
+            var step = script.Steps[next];
+            if (waiting is null && partStart + step.At > now) break;
+            if (step.Action is ScriptAction.Waiting w)
+            {
+                waiting ??= (step, now + w.Within, w is ScriptAction.DriveTo d ? new ScriptPilot(d.Kmh) : null);
+                if (!Waited(now)) break;
+            }
+            else
+            {
+                Run(step, now);
+                next++;
+                // The picture is taken when this frame is drawn: what the lines below do must not be in it.
+                if (step.Action is ScriptAction.Screenshot && takeScreenshot is not null) break;
+            }
+        }
         foreach (var (key, _) in held) Input.SetKey(key, true);
     }
 
-    void Run(ScriptStep step)
+    /// <summary>Whether the current wait is over (it held, or it ran out of time and ended the script).</summary>
+    bool Waited(double now)
+    {
+        var (step, until, pilot) = waiting!.Value;
+        string? missing = step.Action switch
+        {
+            ScriptAction.WaitUntil u => u.Condition.Check(logMark),
+            ScriptAction.DriveTo d => Drive(d, pilot!),
+            _ => null,
+        };
+        if (missing is not null && now < until) return false;
+        if (pilot is not null) ScriptPilot.Release();
+        waiting = null;
+        if (missing is null)
+        {
+            partStart = now;
+            logMark = Log.Written;
+            next++;
+            return true;
+        }
+        var within = ((ScriptAction.Waiting)step.Action).Within;
+        Fail(step, now, $"waited {within:0.###} s in vain: {missing}");
+        GiveUp();
+        return true;
+    }
+
+    static string? Drive(ScriptAction.DriveTo drive, ScriptPilot pilot)
+    {
+        var vehicle = ScriptPlayer.Find();
+        if (vehicle is null) return "there is no player vehicle (an object tagged \"Player\" with a Rigidbody)";
+        var target = World.Current?.Find(drive.Target);
+        if (target is null) return $"no object '{drive.Target}'";
+        if (pilot.Tick(vehicle, target.Transform)) return null;
+        float away = System.Numerics.Vector3.Distance(vehicle.Transform.Position, target.Transform.Position);
+        return $"the player's vehicle did not stop at '{drive.Target}' (it is {away:0.#} m away)";
+    }
+
+    // The rest of the script would act on a game that is not where it expects: stop here.
+    void GiveUp()
+    {
+        next = script.Steps.Count;
+        foreach (var (key, _) in held) Input.SetKey(key, false);
+        held.Clear();
+        if (GameHost.IsRunning) GameHost.Current.Quit();
+    }
+
+    void Run(ScriptStep step, double now)
     {
         switch (step.Action)
         {
-            case ScriptAction.Click c: Check(step, Ui.Click(c.Path), $"could not click '{c.Path}'"); break;
+            case ScriptAction.Click c: Check(step, now, Ui.Click(c.Path), $"could not click '{c.Path}'"); break;
             case ScriptAction.Press p: Input.Tap(p.Key); break;
             case ScriptAction.Hold h:
                 held.RemoveAll(x => x.Key == h.Key);
-                held.Add((h.Key, step.At + h.Seconds));
+                held.Add((h.Key, partStart + step.At + h.Seconds));
                 break;
-            case ScriptAction.SetSlider s: Check(step, Ui.SetSlider(s.Path, s.Value), $"could not set slider '{s.Path}'"); break;
-            case ScriptAction.Type t: Check(step, Ui.SetText(t.Path, t.Text), $"could not type into '{t.Path}'"); break;
-            case ScriptAction.ChooseDropdown d: Check(step, Ui.ChooseDropdown(d.Path, d.Index), $"could not choose option {d.Index} of '{d.Path}'"); break;
-            case ScriptAction.SetToggle t: Check(step, Ui.SetToggle(t.Path, t.IsOn), $"could not set toggle '{t.Path}'"); break;
+            case ScriptAction.SetSlider s: Check(step, now, Ui.SetSlider(s.Path, s.Value), $"could not set slider '{s.Path}'"); break;
+            case ScriptAction.Type t: Check(step, now, Ui.SetText(t.Path, t.Text), $"could not type into '{t.Path}'"); break;
+            case ScriptAction.ChooseDropdown d: Check(step, now, Ui.ChooseDropdown(d.Path, d.Index), $"could not choose option {d.Index} of '{d.Path}'"); break;
+            case ScriptAction.SetToggle t: Check(step, now, Ui.SetToggle(t.Path, t.IsOn), $"could not set toggle '{t.Path}'"); break;
             case ScriptAction.Screenshot s:
                 if (takeScreenshot is null) Log.Info($"script line {step.Line}: no window, screenshot '{s.File}' skipped");
                 else takeScreenshot(s.File);
                 break;
-            case ScriptAction.ExpectActive e:
-                bool active = World.Current?.Find(e.Path) is { ActiveInHierarchy: true };
-                Check(step, active == e.Active, $"expected '{e.Path}' to be {(e.Active ? "active" : "inactive")}");
+            case ScriptAction.Expect e:
+                // An expectation looks at the whole log: what a line above caused may have been written before the last wait ended.
+                if (e.Condition.Check(logMark: 0) is { } missing) Fail(step, now, missing);
                 break;
-            case ScriptAction.ExpectLog e:
-                Check(step, Log.Lines.Any(l => l.Message.Contains(e.Text, StringComparison.Ordinal)), $"expected the log to contain \"{e.Text}\"");
-                break;
+            case ScriptAction.Teleport t: Teleport(step, now, t.Target); break;
             case ScriptAction.Quit:
                 if (GameHost.IsRunning) GameHost.Current.Quit();
                 break;
         }
     }
 
-    void Check(ScriptStep step, bool ok, string failure)
+    void Teleport(ScriptStep step, double now, string target)
     {
-        if (ok) return;
-        string message = $"script line {step.Line} (at {step.At:0.###} s): {failure}";
+        var vehicle = ScriptPlayer.Find();
+        var to = World.Current?.Find(target);
+        if (vehicle is null) Fail(step, now, "could not teleport: there is no player vehicle");
+        else if (to is null) Fail(step, now, $"could not teleport: no object '{target}'");
+        else
+        {
+            ScriptPlayer.Teleport(vehicle, to.Transform);
+            Log.Info($"script line {step.Line}: the player's vehicle teleported to '{target}'");
+        }
+    }
+
+    void Check(ScriptStep step, double now, bool ok, string failure)
+    {
+        if (!ok) Fail(step, now, failure);
+    }
+
+    void Fail(ScriptStep step, double now, string failure)
+    {
+        string message = $"script line {step.Line} (at {now:0.###} s): {failure}";
         failures.Add(message);
         Log.Error(message);
     }

@@ -11,10 +11,18 @@ public abstract record ScriptAction
     public sealed record ChooseDropdown(string Path, int Index) : ScriptAction;
     public sealed record SetToggle(string Path, bool IsOn) : ScriptAction;
     public sealed record Screenshot(string File) : ScriptAction;
-    public sealed record ExpectActive(string Path, bool Active) : ScriptAction;
-    public sealed record ExpectLog(string Text) : ScriptAction;
+    public sealed record Expect(ScriptCondition Condition) : ScriptAction;
+    public sealed record Teleport(string Target) : ScriptAction;
     public sealed record Quit : ScriptAction;
+
+    /// <summary>A step that holds the script until it is done; the steps after it are timed from then.</summary>
+    public abstract record Waiting(float Within) : ScriptAction;
+    public sealed record WaitUntil(ScriptCondition Condition, float Within) : Waiting(Within);
+    public sealed record DriveTo(string Target, float Kmh, float Within) : Waiting(Within);
 }
 
-/// <summary>An action at a time of the game clock (seconds since the host started), from a line of the file.</summary>
+/// <summary>
+/// An action from a line of the file, <see cref="At"/> seconds of the game clock after its part of the script
+/// began: the start, or the end of the last wait above it.
+/// </summary>
 public sealed record ScriptStep(float At, int Line, ScriptAction Action);

@@ -30,6 +30,12 @@ public sealed class SettingsStore : IDisposable
 
     public string? Folder { get; }
 
+    /// <summary>
+    /// False when changes are not reaching the disk: no folder, a write failing, or something in the folder
+    /// that blocks writing. The player should be told, since progress is lost at exit.
+    /// </summary>
+    public bool IsSaving => files is not null && !files.Blocked && !writer!.Failing;
+
     public int GetInt(string key, int fallback = 0) => TryGet(key, StoredKind.Int, out var v) ? v.Int : fallback;
     public float GetFloat(string key, float fallback = 0f) => TryGet(key, StoredKind.Float, out var v) ? v.Float : fallback;
     public string GetString(string key, string fallback = "") => TryGet(key, StoredKind.String, out var v) ? v.String! : fallback;

@@ -9,8 +9,10 @@ public sealed class Data : AssetRecord
     const string CatalogueFolder = "TruckData/";
     const string SelectedKey = "DTS";
 
+    static readonly HostLocal<Data?> loaded = new();
+
     // Tests put a hand-made catalogue here.
-    internal static Data? instance;
+    internal static Data? instance { get => loaded.Value; set => loaded.Value = value; }
 
     /// <summary>The catalogue in browsing order.</summary>
     public TruckItem[] truck = [];
@@ -49,6 +51,9 @@ public sealed class Data : AssetRecord
     }
 
     public void SetSelectedTruck(TruckItem ti) => Prefs.SetString(SelectedKey, ti.Id);
+
+    /// <summary>The stored choice as it stands, "" when none; unlike <see cref="SelectedTruck"/> it never writes.</summary>
+    public static string StoredSelection() => Prefs.GetString(SelectedKey);
 
     public string UnlockedTruckID()
     {

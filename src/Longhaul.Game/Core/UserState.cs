@@ -14,8 +14,10 @@ public sealed class UserState : AssetRecord
     const string UserIconKey = "UserState-UserIcon";
     const string CompanyIconKey = "UserState-CompanyIcon";
 
+    static readonly HostLocal<UserState?> loaded = new();
+
     // Tests put a hand-made wallet here.
-    internal static UserState? instance;
+    internal static UserState? instance { get => loaded.Value; set => loaded.Value = value; }
 
     public string dUserName = "";
     public double dMoney;

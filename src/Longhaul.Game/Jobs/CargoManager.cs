@@ -10,10 +10,10 @@ namespace Longhaul.Game;
 /// </summary>
 public sealed class CargoManager : Component
 {
-    static CargoManager? ins;
+    static readonly HostLocal<CargoManager?> ins = new();
 
     /// <summary>The job manager of the running scene; reads as empty once it is destroyed.</summary>
-    public static CargoManager? Ins => ins.Exists() ? ins : null;
+    public static CargoManager? Ins => ins.Value is var m && m.Exists() ? m : null;
 
     public CargoMenu? CargoMenu;
     /// <summary>The catalogue, in board order.</summary>
@@ -33,7 +33,7 @@ public sealed class CargoManager : Component
     /// <summary>The settings key of the selected truck's saved job; null while no truck is selected.</summary>
     static string? SaveKey => Data.Instance.SelectedTruck() is { } selected ? JobRules.SaveKey(selected.Id) : null;
 
-    protected override void Awake() => ins = this;
+    protected override void Awake() => ins.Value = this;
 
     protected override void Start()
     {

@@ -27,19 +27,8 @@ public sealed class RoadGraph : AssetRecord
     /// The points of the graph at <paramref name="path"/> for <see cref="GPSDemo.Path"/>; empty (and
     /// logged) when the file is missing or refused, so the world runs on without routes.
     /// </summary>
-    public static List<GPSDemo.Point> LoadPath(string path)
-    {
-        try
-        {
-            if (Assets.Load<RoadGraph>(path) is { } graph) return graph.ToPath();
-            Log.Error($"Rede de estradas não encontrada: {path}");
-        }
-        catch (AssetLoadException)
-        {
-            // Assets has logged every fault of the file.
-        }
-        return new List<GPSDemo.Point>();
-    }
+    public static List<GPSDemo.Point> LoadPath(string path) =>
+        Assets.TryLoad<RoadGraph>(path, $"Rede de estradas não encontrada: {path}")?.ToPath() ?? new List<GPSDemo.Point>();
 
     /// <summary>New graph points for the route search, in file order.</summary>
     public List<GPSDemo.Point> ToPath() =>

@@ -42,8 +42,12 @@ public sealed class AutomaticGearbox
     /// <summary>The engine rpm the wheels impose (wheel rpm is signed along the vehicle's forward).</summary>
     public float EngineRpmFor(float wheelRpm) => wheelRpm * Ratio;
 
-    /// <summary>Advances a shift in progress and picks a new forward gear by engine rpm.</summary>
-    public void Tick(float dt, float engineRpm, float throttle)
+    /// <summary>
+    /// Advances a shift in progress and picks a new forward gear by engine rpm. At a standstill it is in
+    /// first: a truck stopped by a wall with the engine at stall speed would otherwise keep a high gear
+    /// (the rpm sits between the shift points) with too little torque to ever move off.
+    /// </summary>
+    public void Tick(float dt, float engineRpm, float throttle, bool stopped = false)
     {
         if (shiftLeft > 0)
         {
@@ -51,7 +55,11 @@ public sealed class AutomaticGearbox
             return;
         }
         if (IsReverse) return;
-        if (engineRpm > upshiftRpm && Gear < ratios.Length) Shift(Gear + 1);
+        if (stopped)
+        {
+            if (Gear > 1) Shift(1);
+        }
+        else if (engineRpm > upshiftRpm && Gear < ratios.Length) Shift(Gear + 1);
         else if (Gear > 1 && engineRpm < DownshiftRpm(throttle)) Shift(Gear - 1);
     }
 

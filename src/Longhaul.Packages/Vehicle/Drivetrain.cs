@@ -49,7 +49,7 @@ public sealed class Drivetrain
         float? imposedRpm = gearbox.IsShifting ? null : gearbox.EngineRpmFor(drivenWheelRpm);
         engine.Tick(dt, throttle, imposedRpm, !fuel.IsEmpty);
         if (engine.IsRunning) fuel.Burn(fuel.BurnRate(throttle, engine.Rpm, engine.idleRpm, engine.maxRpm) * dt);
-        gearbox.Tick(dt, engine.Rpm, throttle);
+        gearbox.Tick(dt, engine.Rpm, throttle, stopped: MathF.Abs(forwardSpeed) < pedals.stopSpeed);
 
         MotorTorque = gearbox.IsShifting ? 0f : engine.Torque(throttle) * gearbox.Ratio * efficiency;
         IsBraking = brake > 0.1f;

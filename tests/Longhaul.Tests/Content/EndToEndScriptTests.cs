@@ -25,7 +25,7 @@ public class EndToEndScriptTests
 
         runner.RunHeadless(host, maxSeconds: 600);
 
-        Assert.Empty(runner.Failures);
+        Assert.True(runner.Failures.Count == 0, string.Join(Environment.NewLine, runner.Failures));
         Assert.True(host.QuitRequested || runner.Finished, $"{file} did not finish within 600 s of game time");
     }
 

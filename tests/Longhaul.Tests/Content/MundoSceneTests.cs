@@ -93,8 +93,8 @@ public class MundoSceneTests
     {
         using var host = StartMundo();
         var segments = RoadNetwork.Segments(Roads());
-        var jobSites = MundoScene.JobSiteGround();
-        foreach (var name in Towns.All.Select(t => t.Name).Append("Arvoredos"))
+        var jobSites = WorldLayout.Mundo!.Ground();
+        foreach (var name in WorldLayout.Mundo!.Towns.Select(t => t.Name).Append("Arvoredos"))
         {
             var scenery = World.Current!.Find(name)!;
             Assert.NotEmpty(scenery.GetComponentsInChildren<MeshRenderer>());

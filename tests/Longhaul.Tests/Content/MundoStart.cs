@@ -8,7 +8,7 @@ static class MundoStart
     public static string Button(string start) => $"HUDInicio/Inicio/{start}/Comecar";
 
     /// <summary>Clicks "Começar aqui" for <paramref name="start"/> (west of Vila Esperança, facing the town, by default).</summary>
-    public static void Choose(GameHost host, string start = "esperanca")
+    public static void Choose(GameHost host, string start = "inicio-esperanca")
     {
         Assert.True(Ui.Click(Button(start)), $"no start panel offering {start}");
         host.Step(2);

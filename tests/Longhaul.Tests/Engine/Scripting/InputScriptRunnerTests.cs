@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longhaul.Engine;
 
 namespace Longhaul.Tests.Engine.Scripting;
@@ -7,10 +8,13 @@ public class InputScriptRunnerTests
     sealed class KeyWatcher : Component
     {
         public int framesHeld, presses;
+        public float pressedAt;
         protected internal override void Update()
         {
             if (Input.GetKey(Key.W)) framesHeld++;
-            if (Input.GetKeyDown(Key.F)) presses++;
+            if (!Input.GetKeyDown(Key.F)) return;
+            presses++;
+            pressedAt = Time.TimeSinceStart;
         }
     }
 
@@ -66,18 +70,138 @@ public class InputScriptRunnerTests
         var (host, _, button) = Start();
         using var _ = host;
         button.Interactable = false;
-        var script = InputScript.Parse("at 0 click Canvas/Btn\nat 0 expect active Canvas/Nothing\nat 0 expect inactive Canvas/Btn\nat 0 expect log never written\nat 0 expect active Canvas/Btn");
+        var script = InputScript.Parse("at 0 click Canvas/Btn\nat 0 expect active Canvas/Nothing\nat 0 expect inactive Canvas/Btn\nat 0 expect log never written\nat 0 expect active Canvas/Btn\n"
+            + "expect text Canvas/Btn/Text Ok\nexpect text Canvas/Btn/Text Cancelar\nexpect dump scene Test\nexpect dump scene Menu\nexpect dump nothing 0\n"
+            + "expect dump money 4370.42\nexpect dump money 4370\nexpect dump money 4370.43");
+        StateDump.Register("money", () => 4370.4211f);
         var runner = new InputScriptRunner(script);
 
         runner.RunHeadless(host, maxSeconds: 1);
 
         Assert.True(runner.Finished);
-        Assert.Equal(4, runner.Failures.Count);
+        Assert.Equal(8, runner.Failures.Count);
         Assert.StartsWith("script line 1 ", runner.Failures[0]);
         Assert.Contains("could not click 'Canvas/Btn'", runner.Failures[0]);
         Assert.Contains("expected 'Canvas/Nothing' to be active", runner.Failures[1]);
         Assert.Contains("never written", runner.Failures[3]);
         Assert.True(Log.Contains(LogLevel.Error, runner.Failures[2]));
+        Assert.Contains("expected 'Canvas/Btn/Text' to show \"Cancelar\", it shows \"Ok\"", runner.Failures[4]);
+        Assert.Contains("expected the dump's 'scene' to be Menu, it is Test", runner.Failures[5]);
+        Assert.Contains("the dump has no 'nothing'", runner.Failures[6]);
+        Assert.Contains("'money' to be 4370.43, it is 4370.421", runner.Failures[7]);
+    }
+
+    [Fact]
+    public void A_wait_times_the_lines_after_it_from_its_end_and_one_that_runs_out_fails_naming_its_line_and_quits()
+    {
+        var (host, watcher, button) = Start();
+        using var _ = host;
+        button.onClick.AddListener(() => Log.Info("clicou"));
+        StateDump.Register("answer", () => 42.0);
+        var script = InputScript.Parse("at 0.3 click Canvas/Btn\nwait until log clicou within 2\nafter 0.5 press F\nwait until dump answer 42\n"
+            + "wait until log clicou within 0.5\npress F");
+        var runner = new InputScriptRunner(script);
+
+        runner.RunHeadless(host, maxSeconds: 10);
+
+        Assert.Equal(1, watcher.presses);
+        Assert.Equal(0.9f, watcher.pressedAt, 0.01f); // pressed 0.5 s after the click at 0.3 s, seen by the frame that runs to 0.9 s
+        var failure = Assert.Single(runner.Failures);
+        Assert.StartsWith("script line 5 ", failure);
+        Assert.Contains("waited 0.5 s in vain: expected the log to contain \"clicou\"", failure); // written before the last wait ended
+        Assert.True(host.QuitRequested);
+        Assert.InRange(Time.TimeSinceStart, 1.3f, 1.5f);
+    }
+
+    /// <summary>Rolls where the pad's stick and triggers say, stopped by the handbrake: a vehicle with nothing else to it.</summary>
+    sealed class Cart : Component
+    {
+        public float speed;
+        protected internal override void Update()
+        {
+            float dt = Time.DeltaTime;
+            speed = MathF.Max(0, speed + (Input.PadThrottle * 3 - Input.PadBrake * 6 - (Input.GetKey(Key.Space) ? 8 : 0)) * dt);
+            Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, Input.PadSteer * speed * 0.1f * dt);
+            Transform.Position += Transform.Forward * speed * dt;
+            GetComponent<Rigidbody>()!.Velocity = Transform.Forward * speed;
+        }
+    }
+
+    static GameHost StartYard(Action<Scene> build) => Started(new GameHost(new GameHostOptions
+    {
+        Scenes = new SceneRegistry().Add(new OneScene(build)),
+        LogToConsole = false,
+    }));
+
+    static GameHost Started(GameHost host)
+    {
+        host.LoadScene("Test");
+        return host;
+    }
+
+    static GameObject Body(Scene scene, string name, Vector3 at, bool kinematic)
+    {
+        var obj = scene.Create(name);
+        obj.Transform.Position = at;
+        obj.AddComponent<BoxCollider>();
+        var body = obj.AddComponent<Rigidbody>();
+        body.IsKinematic = kinematic;
+        body.UseGravity = false;
+        return obj;
+    }
+
+    [Fact]
+    public void Drive_to_steers_the_player_vehicle_onto_the_object_and_stops_there()
+    {
+        Cart? cart = null;
+        using var host = StartYard(scene =>
+        {
+            var player = Body(scene, "Carrinho", Vector3.Zero, kinematic: true);
+            player.Tag = ScriptPlayer.Tag;
+            cart = player.AddComponent<Cart>();
+            scene.Create("Alvo").Transform.Position = new Vector3(25, 0, 60);
+        });
+        var runner = new InputScriptRunner(InputScript.Parse("drive to Alvo speed 20 within 40\nexpect near Alvo 3\nexpect near Carrinho Alvo 3\nquit"));
+
+        runner.RunHeadless(host, maxSeconds: 60);
+
+        Assert.Empty(runner.Failures);
+        Assert.True(host.QuitRequested);
+        Assert.Equal(0, cart!.speed, 0.2f);
+        Assert.Equal((0f, 0f, 0f), (Input.PadThrottle, Input.PadBrake, Input.PadSteer));
+    }
+
+    [Fact]
+    public void Teleport_puts_the_player_vehicle_and_what_is_jointed_to_it_at_the_object_level_and_at_rest()
+    {
+        Rigidbody? truck = null, trailer = null;
+        using var host = StartYard(scene =>
+        {
+            var player = Body(scene, "Cavalo", new Vector3(0, 1, 0), kinematic: false);
+            player.Tag = ScriptPlayer.Tag;
+            truck = player.GetComponent<Rigidbody>();
+            truck!.Velocity = new Vector3(0, 0, 5);
+            var box = Body(scene, "Bau", new Vector3(0, 1, -10), kinematic: false);
+            trailer = box.GetComponent<Rigidbody>();
+            box.AddComponent(new ConfigurableJoint { ConnectedBody = truck, XMotion = ConfigurableJointMotion.Locked, ZMotion = ConfigurableJointMotion.Locked });
+            var site = scene.Create("Longe");
+            site.Transform.SetPositionAndRotation(new Vector3(500, 0.5f, 300), Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0.1f, 0));
+        });
+        var runner = new InputScriptRunner(InputScript.Parse("teleport Longe\nexpect near Longe 0.01\nexpect near Bau Longe 10.01\nteleport Nowhere"));
+
+        runner.RunHeadless(host, maxSeconds: 1);
+
+        Assert.Contains("could not teleport: no object 'Nowhere'", Assert.Single(runner.Failures));
+        Assert.Equal(new Vector3(500, 1, 300), truck!.Transform.Position, new Vector3Near(0.05f));
+        Assert.Equal(new Vector3(490, 1, 300), trailer!.Transform.Position, new Vector3Near(0.05f));
+        Assert.Equal(Vector3.UnitX, truck.Transform.Forward, new Vector3Near(0.01f));
+        Assert.True(truck.Velocity.Length() < 0.1f, $"{truck.Velocity}");
+    }
+
+    sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
     }
 
     [Fact]

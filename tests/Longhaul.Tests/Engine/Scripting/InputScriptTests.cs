@@ -16,8 +16,19 @@ public class InputScriptTests
         { "at 8 type Canvas/Garage/Url", 8f, new ScriptAction.Type("Canvas/Garage/Url", "") },
         { "at 8.5 dropdown Canvas/Settings/Shadows 2", 8.5f, new ScriptAction.ChooseDropdown("Canvas/Settings/Shadows", 2) },
         { "at 8.6 toggle Canvas/Settings/Vsync off", 8.6f, new ScriptAction.SetToggle("Canvas/Settings/Vsync", false) },
-        { "at 9 expect inactive Canvas/Menu", 9f, new ScriptAction.ExpectActive("Canvas/Menu", false) },
-        { "at 9 expect log Abaixe a velocidade", 9f, new ScriptAction.ExpectLog("Abaixe a velocidade") },
+        { "at 9 expect inactive Canvas/Menu", 9f, new ScriptAction.Expect(new ScriptCondition.Active("Canvas/Menu", false)) },
+        { "at 9 expect log Abaixe a velocidade", 9f, new ScriptAction.Expect(new ScriptCondition.LogContains("Abaixe a velocidade")) },
+        { "expect text HUD/Dinheiro R$ 5.450", 0f, new ScriptAction.Expect(new ScriptCondition.Shows("HUD/Dinheiro", "R$ 5.450")) },
+        { "expect dump selectedTruck Truck02_Mandacaru", 0f, new ScriptAction.Expect(new ScriptCondition.Dump("selectedTruck", "Truck02_Mandacaru")) },
+        { "after 2 expect near \"Posto estrela\" 12.5", 2f, new ScriptAction.Expect(new ScriptCondition.Near(null, "Posto estrela", 12.5f)) },
+        { "expect near Bau Cavalo 3", 0f, new ScriptAction.Expect(new ScriptCondition.Near("Bau", "Cavalo", 3)) },
+        { "wait until active HUDPosto within 20", 0f, new ScriptAction.WaitUntil(new ScriptCondition.Active("HUDPosto", true), 20) },
+        { "wait until log Veículo detectado", 0f, new ScriptAction.WaitUntil(new ScriptCondition.LogContains("Veículo detectado"), InputScript.DefaultWithin) },
+        { "at 1 wait until dump money 5450 within 4", 1f, new ScriptAction.WaitUntil(new ScriptCondition.Dump("money", "5450"), 4) },
+        { "wait until text \"HUD/A B\" Cheio! within 40", 0f, new ScriptAction.WaitUntil(new ScriptCondition.Shows("HUD/A B", "Cheio!"), 40) },
+        { "drive to \"Quadro vila-esperanca\"", 0f, new ScriptAction.DriveTo("Quadro vila-esperanca", InputScript.DefaultDriveKmh, InputScript.DefaultWithin) },
+        { "drive to Posto/Abastecimento speed 50 within 90", 0f, new ScriptAction.DriveTo("Posto/Abastecimento", 50, 90) },
+        { "teleport \"Posto estrela\"", 0f, new ScriptAction.Teleport("Posto estrela") },
         { "  at 10 quit  ", 10f, new ScriptAction.Quit() },
     };
 
@@ -31,6 +42,13 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void Lines_after_a_wait_are_timed_from_its_end_and_lines_without_a_time_follow_the_one_above()
+    {
+        var script = InputScript.Parse("at 2 press A\nat 1 press B\nafter 0.5 press C\nwait until log x\npress D\nafter 1 press E\nexpect log y\nat 0.5 press F");
+        Assert.Equal([(1f, 2), (1.5f, 3), (2f, 1), (2f, 4), (0f, 5), (0.5f, 8), (1f, 6), (1f, 7)], script.Steps.Select(s => (s.At, s.Line)));
+    }
+
+    [Fact]
     public void Scene_header_comments_blank_lines_and_time_order()
     {
         var script = InputScript.Parse("# scene: Garage\n# a comment\n\nat 3 quit\r\nat 1 press F\nat 1 press G\n");
@@ -41,7 +59,8 @@ public class InputScriptTests
 
     public static TheoryData<string, string> BadLines => new()
     {
-        { "click Canvas/A", "expected 'at SECONDS COMMAND" },
+        { "at 2", "expected 'at SECONDS COMMAND" },
+        { "after -1 quit", "negative" },
         { "at soon quit", "time 'soon' is not a number" },
         { "at 2,5 quit", "time '2,5' is not a number" },
         { "at -1 quit", "negative" },
@@ -56,7 +75,16 @@ public class InputScriptTests
         { "at 1 toggle Canvas/T maybe", "expected on or off" },
         { "at 1 click \"Canvas/A", "quote is not closed" },
         { "at 1 expect log", "needs the text" },
-        { "at 1 expect visible Canvas/A", "expected 'expect active PATH'" },
+        { "at 1 expect visible Canvas/A", "expected a condition: 'active PATH'" },
+        { "expect dump money", "needs the value" },
+        { "expect near Posto far", "distance 'far'" },
+        { "expect near A B C 4", "expected 'near [OBJECT] TARGET METRES'" },
+        { "wait for HUDPosto", "expected 'wait until CONDITION" },
+        { "wait until active HUDPosto within soon", "'within' time 'soon'" },
+        { "wait until active HUDPosto within 0", "must be above 0" },
+        { "drive Posto", "expected 'drive to OBJECT" },
+        { "drive to Posto fast", "unexpected 'fast'" },
+        { "teleport", "missing OBJECT" },
         { "at 1 quit now", "takes nothing" },
     };
 

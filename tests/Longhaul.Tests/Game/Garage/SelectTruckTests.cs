@@ -7,19 +7,13 @@ namespace Longhaul.Tests.Game.Garage;
 /// <summary>The dealership over a small hand-made catalogue (no data files), with a wallet of 1000.</summary>
 public sealed class SelectTruckTests : IDisposable
 {
-    readonly LinkRecorder links = new();
     readonly GameHost host = TestHost.Create();
+    readonly LinkRecorder links = new();
     readonly UserState wallet = new() { dMoney = 1000 };
 
     public SelectTruckTests() => UserState.instance = wallet;
 
-    public void Dispose()
-    {
-        links.Dispose();
-        Data.instance = null;
-        UserState.instance = null;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     TruckItem Item(string id, float value = 0, bool unlocked = false, bool social = false, string link = "") =>
         new() { Name = id, Value = value, Unlocked = unlocked, Social = social, SocialLink = link,

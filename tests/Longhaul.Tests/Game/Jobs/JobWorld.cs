@@ -21,7 +21,6 @@ sealed class JobWorld : IDisposable
     public static readonly Vector3 BayAt = new(0, 0.5f, 20);
 
     public readonly GameHost Host = TestHost.Create(0.02f);
-    readonly string originalRoot = Assets.Root;
     readonly ScratchFolder resources = new();
     public readonly CargoManager Manager;
     public readonly CargoMenu Menu;
@@ -69,12 +68,8 @@ sealed class JobWorld : IDisposable
 
     public void Dispose()
     {
-        Assets.Root = originalRoot;
-        Assets.Unload();
-        resources.Dispose();
-        Data.instance = null;
-        UserState.instance = null;
         Host.Dispose();
+        resources.Dispose();
     }
 
     public Carga Cargo(string id) => Board.carga.Single(c => c.cargoId == id);

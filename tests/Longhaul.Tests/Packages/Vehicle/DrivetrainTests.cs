@@ -145,6 +145,28 @@ public class DrivetrainTests
         Assert.False(dt.engine.IsRunning);
     }
 
+    [Theory]
+    [InlineData(0f)]    // wheels held by the wall
+    [InlineData(300f)]  // wheels spinning on the spot
+    public void A_truck_pinned_at_a_standstill_is_in_first_and_can_always_back_away(float wheelRpm)
+    {
+        var dt = new Drivetrain();
+        dt.engine.Start();
+        dt.Tick(2f, default, 0, 0);
+        var forward = new DriverInput(1, 0, 0, 0);
+        for (int i = 0; i < 500 && dt.gearbox.Gear < 6; i++) dt.Tick(0.02f, forward, 20f, 20f / 0.5f * 60f / (2 * MathF.PI) * (1 + i / 100f));
+        Assert.True(dt.gearbox.Gear >= 6);
+
+        for (int i = 0; i < 500; i++) dt.Tick(0.02f, forward, 0f, wheelRpm); // ten seconds against the wall, W held
+        Assert.Equal(1, dt.gearbox.Gear);
+        Assert.True(dt.MotorTorque > 0);
+
+        var back = new DriverInput(0, 1, 0, 0);
+        for (int i = 0; i < 50; i++) dt.Tick(0.02f, back, 0f, 0f);
+        Assert.True(dt.IsReverse);
+        Assert.True(dt.MotorTorque < 0);
+    }
+
     [Fact]
     public void Controller_tells_the_lamps_only_when_braking_or_reversing_starts_and_stops()
     {

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Longhaul.Desktop;
+
+/// <summary>
+/// The figures of one pass of the benchmark drive: frame times and their split, draws and triangles,
+/// bytes allocated per frame; <see cref="Format"/> sets the pass with the world drawn beside the floor.
+/// </summary>
+sealed class BenchDriveReport
+{
+    public sealed class Pass
+    {
+        readonly List<double> frames = new();
+        double logic, physics, cull, submit, ui, present;
+        long draws, shadowDraws, triangles;
+        long allocatedFrom, allocatedTo;
+        int gcFrom, gcTo;
+
+        public int Count => frames.Count;
+
+        public void Begin()
+        {
+            allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
+            gcFrom = GC.CollectionCount(0);
+        }
+
+        public void End()
+        {
+            allocatedTo = GC.GetAllocatedBytesForCurrentThread();
+            gcTo = GC.CollectionCount(0);
+        }
+
+        public void Add(double frameMs, double logicMs, double physicsMs, RenderCounters r, double uiMs, double presentMs)
+        {
+            frames.Add(frameMs);
+            logic += logicMs - physicsMs;
+            physics += physicsMs;
+            cull += Ms(r.CullTicks);
+            submit += Ms(r.SubmitTicks - r.CullTicks);
+            ui += uiMs;
+            present += presentMs;
+            draws += r.Draws;
+            shadowDraws += r.ShadowDraws;
+            triangles += r.Triangles;
+        }
+
+        public double Mean => frames.Average();
+        public double Percentile(double p)
+        {
+            var sorted = frames.Order().ToList();
+            return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
+        }
+        public double Worst => frames.Max();
+        public double PerFrame(double total) => total / frames.Count;
+        public double Logic => PerFrame(logic);
+        public double Physics => PerFrame(physics);
+        public double Cull => PerFrame(cull);
+        public double Submit => PerFrame(submit);
+        public double Ui => PerFrame(ui);
+        public double Present => PerFrame(present);
+        public double Draws => PerFrame(draws);
+        public double ShadowDraws => PerFrame(shadowDraws);
+        public double Triangles => PerFrame(triangles);
+        public double BytesPerFrame => PerFrame(allocatedTo - allocatedFrom);
+        public int Collections => gcTo - gcFrom;
+    }
+
+    public static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    public static string Format(Pass world, Pass floor, int width, int height, float routeMetres, string load, long peakBytes)
+    {
+        var s = new StringBuilder();
+        void Line(string text) => s.Append(text).Append('\n');
+        string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture).PadLeft(9);
+        string Row(string name, double a, double b) => $"  {name,-22}{F(a)}{F(b)}{F(a / b)}";
+        Line(string.Create(CultureInfo.InvariantCulture,
+            $"bench-drive: Mundo at {width}x{height}, {world.Count} frames, route {routeMetres / 1000:0.0} km, load {load}"));
+        Line($"  {"",-22}{"world",9}{"floor",9}{"ratio",9}");
+        Line(Row("frame p50 ms", world.Percentile(0.5), floor.Percentile(0.5)));
+        Line(Row("frame p95 ms", world.Percentile(0.95), floor.Percentile(0.95)));
+        Line(Row("frame p99 ms", world.Percentile(0.99), floor.Percentile(0.99)));
+        Line(Row("frame worst ms", world.Worst, floor.Worst));
+        Line(Row("frame mean ms", world.Mean, floor.Mean));
+        Line(Row("fps (mean)", 1000 / world.Mean, 1000 / floor.Mean));
+        Line(string.Create(CultureInfo.InvariantCulture,
+            $"  split ms (world): logic {world.Logic:0.00}, physics {world.Physics:0.00}, culling {world.Cull:0.00}, submission {world.Submit:0.00}, UI {world.Ui:0.00}, present {world.Present:0.00}"));
+        Line(string.Create(CultureInfo.InvariantCulture,
+            $"  per frame (world): {world.Draws:0} draws + {world.ShadowDraws:0} shadow draws, {world.Triangles / 1000:0.0}k triangles"));
+        Line(string.Create(CultureInfo.InvariantCulture,
+            $"  allocated per frame: {world.BytesPerFrame:0} B world, {floor.BytesPerFrame:0} B floor (gen-0 collections {world.Collections} + {floor.Collections}); peak memory {peakBytes / (1024.0 * 1024):0} MiB"));
+        return s.ToString();
+    }
+}
