@@ -59,10 +59,11 @@ static class JobPanels
     {
         var canvas = UiFactory.Canvas("HUDCarga", sortOrder: 11);
         var t = canvas.Transform;
-        var save = UiStyle.Button(t, "Salvar", "Salvar carga", UiStyle.TopRight, new Vector2(-16, 312), new Vector2(240, 48), UiStyle.Positive, 22);
-        var cancel = UiStyle.Button(t, "Cancelar", "Cancelar carga", UiStyle.TopRight, new Vector2(-16, 368), new Vector2(240, 48), UiStyle.Danger, 22);
-        var saved = UiStyle.Panel(t, "Salva", UiStyle.TopRight, new Vector2(-264, 312), new Vector2(180, 48), new Color(0.06f, 0.09f, 0.14f, 0.84f));
-        UiStyle.Label(saved.Transform, "Texto", "Carga salva", 20, UiStyle.Centre, Vector2.Zero, new Vector2(170, 40), color: UiStyle.Positive);
+        var bottomLeft = new Vector2(0, 1);
+        var save = UiStyle.Button(t, "Salvar", "Salvar carga", bottomLeft, new Vector2(12, -68), new Vector2(240, 48), UiStyle.Positive, 22);
+        var cancel = UiStyle.Button(t, "Cancelar", "Cancelar carga", bottomLeft, new Vector2(12, -12), new Vector2(240, 48), UiStyle.Danger, 22);
+        var saved = UiStyle.Panel(t, "Salva", bottomLeft, new Vector2(12, -124), new Vector2(240, 48), new Color(0.06f, 0.09f, 0.14f, 0.84f));
+        UiStyle.Label(saved.Transform, "Texto", "Carga salva", 20, UiStyle.Centre, Vector2.Zero, new Vector2(230, 40), color: UiStyle.Positive);
         saved.GameObject.SetActive(false);
         var notice = canvas.GameObject.AddComponent(new BriefNotice { notice = saved.GameObject });
         save.onClick.AddPersistent(manager.SaveCargo);

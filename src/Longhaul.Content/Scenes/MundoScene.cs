@@ -10,8 +10,9 @@ namespace Longhaul.Content;
 /// (<see cref="WorldLayout"/>), the sun, the job boards, fuel stations and garage entrances, the driving HUD,
 /// the map and a way back to the menu. The world's start-up "Jogo" shows the resume panel for a saved job,
 /// brings the truck back to the garage entrance it left through, or offers the layout's start points; the
-/// chase camera follows whichever truck it spawns. Without its road graph (logged) the world is open grass and
-/// the starts stand where the roads would be; without its layout (logged) there are no towns, places or starts.
+/// driving cameras follow whichever truck it spawns (the driver can get out and walk). Without its road graph
+/// (logged) the world is open grass and the starts stand where the roads would be; without its layout (logged)
+/// there are no towns, places or starts.
 /// </summary>
 public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : ISceneDefinition
 {
@@ -31,6 +32,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var reserved = layout?.Ground() ?? [];
         for (int i = 0; i < towns.Count; i++) TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1);
         Groves.Build(scene, segments, towns, reserved, seed: 99);
+        WorldTraffic.Build(scene, roads, towns);
         scene.Create("Estado").AddComponent<GameStateDump>();
 
         var starts = StartPanel.Spots(scene, roads, layout?.Starts ?? []);
@@ -41,11 +43,8 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         view.FarClipPlane = 1500f;
         view.BackgroundColor = Sky.Colour;
         view.CullingMask = ~(1 << MapaCamera.MapLayer);
-        var chase = camera.AddComponent(new ChaseCamera());
-        camera.AddComponent(new ChaseThePlayer { chase = chase });
-        camera.AddComponent(new TowFraming { chase = chase }); // frames the rig once a job's trailer is coupled
-
-        scene.Add(DrivingHud.Build());
+        var hud = scene.Add(DrivingHud.Build());
+        DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
         scene.Add(MenuButton());
         MapView.Build(scene, roads);
         var jobs = JobSites.Build(scene);
@@ -68,12 +67,13 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
     {
         var canvas = UiFactory.Canvas("HUDMundo", sortOrder: 11);
         var button = UiStyle.Button(canvas.Transform, "Menu", "Menu", UiStyle.TopLeft, new Vector2(12, 50), new Vector2(120, 40), fontSize: 20);
-        var wallet = UiStyle.Panel(canvas.Transform, "Dinheiro", UiStyle.TopRight, new Vector2(-16, 264), new Vector2(240, 40), new Color(0.06f, 0.09f, 0.14f, 0.84f));
-        var money = UiStyle.Label(wallet.Transform, "Valor", "", 24, UiStyle.Centre, Vector2.Zero, new Vector2(230, 40), color: UiStyle.Accent);
+        var wallet = UiStyle.Panel(canvas.Transform, "Dinheiro", UiStyle.TopLeft, new Vector2(144, 50), new Vector2(200, 40), new Color(0.06f, 0.09f, 0.14f, 0.84f));
+        var money = UiStyle.Label(wallet.Transform, "Valor", "", 22, UiStyle.Centre, Vector2.Zero, new Vector2(190, 40), color: UiStyle.Accent);
         canvas.GameObject.AddComponent(new MoneyLabel { label = money });
         var change = canvas.GameObject.AddComponent<chamarcena>();
         button.onClick.AddPersistent(() => change.ChangeScene("Menu"));
         canvas.GameObject.AddComponent(new MenuKey { change = change });
+        TrafficButtons.Build(canvas.Transform);
         return canvas.GameObject;
     }
 }

@@ -8,7 +8,7 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    static readonly List<Camera> scratch = new();
+    static readonly HostLocal<List<Camera>> scratchList = new(() => new());
 
     /// <summary>Vertical field of view in degrees (perspective).</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -33,6 +33,7 @@ public sealed class Camera : Component
         {
             // Read every frame (audio, HUD), so one pass without a sorted copy: the lowest depth wins, ties in scene order.
             Camera? tagged = null, screen = null;
+            var scratch = scratchList.Value;
             scratch.Clear();
             World.Current?.FindObjectsOfType(scratch);
             foreach (var c in scratch)
