@@ -11,7 +11,7 @@ namespace Longhaul.Packages.Traffic;
 /// </summary>
 public sealed class TrafficSceneManager : Component
 {
-    static TrafficSceneManager? instance;
+    static readonly HostLocal<TrafficSceneManager?> instance = new();
 
     public TrafficSpawner? spawner;
 
@@ -24,9 +24,9 @@ public sealed class TrafficSceneManager : Component
     {
         get
         {
-            if (instance.Exists() && instance!.GameObject.World == World.Current) return instance;
-            instance = World.Current?.FindObjectOfType<TrafficSceneManager>();
-            return instance;
+            var known = instance.Value;
+            if (known.Exists() && known!.GameObject.World == World.Current) return known;
+            return instance.Value = World.Current?.FindObjectOfType<TrafficSceneManager>();
         }
     }
 
