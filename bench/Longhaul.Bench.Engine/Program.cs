@@ -4,14 +4,17 @@ using Longhaul.Engine;
 
 // Engine cost per frame for a scene of many objects, each with a per-frame component.
 // Run: dotnet run -c Release --project bench/Longhaul.Bench.Engine [objects] [frames]
-int objects = args.Length > 0 ? int.Parse(args[0]) : 10_000;
-int frames = args.Length > 1 ? int.Parse(args[1]) : 2_000;
+// --quick: a run of a second or two that shows the bench still works (CI), not a measurement.
+bool quick = args.Contains("--quick");
+var numbers = args.Where(a => a != "--quick").ToArray();
+int objects = numbers.Length > 0 ? int.Parse(numbers[0]) : quick ? 1_000 : 10_000;
+int frames = numbers.Length > 1 ? int.Parse(numbers[1]) : quick ? 100 : 2_000;
 
 var registry = new SceneRegistry().Add(new BenchScene(objects));
 using var host = new GameHost(new GameHostOptions { Scenes = registry, LogToConsole = false });
 host.LoadScene("Bench");
 
-host.Step(300); // warm-up: JIT, first Start calls, list building
+host.Step(quick ? 30 : 300); // warm-up: JIT, first Start calls, list building
 
 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 var clock = Stopwatch.StartNew();
