@@ -104,6 +104,9 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
                 held.RemoveAll(x => x.Key == h.Key);
                 held.Add((h.Key, partStart + step.At + h.Seconds));
                 break;
+            case ScriptAction.Release r:
+                if (held.RemoveAll(x => x.Key == r.Key) > 0) Input.SetKey(r.Key, false);
+                break;
             case ScriptAction.SetSlider s: Check(step, now, Ui.SetSlider(s.Path, s.Value), $"could not set slider '{s.Path}'"); break;
             case ScriptAction.Type t: Check(step, now, Ui.SetText(t.Path, t.Text), $"could not type into '{t.Path}'"); break;
             case ScriptAction.ChooseDropdown d: Check(step, now, Ui.ChooseDropdown(d.Path, d.Index), $"could not choose option {d.Index} of '{d.Path}'"); break;

@@ -5,7 +5,9 @@ public abstract record ScriptAction
 {
     public sealed record Click(string Path) : ScriptAction;
     public sealed record Press(Key Key) : ScriptAction;
+    /// <summary>Held for <see cref="Seconds"/>, or until released when that is infinite.</summary>
     public sealed record Hold(Key Key, float Seconds) : ScriptAction;
+    public sealed record Release(Key Key) : ScriptAction;
     public sealed record SetSlider(string Path, float Value) : ScriptAction;
     public sealed record Type(string Path, string Text) : ScriptAction;
     public sealed record ChooseDropdown(string Path, int Index) : ScriptAction;
