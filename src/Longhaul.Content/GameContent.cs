@@ -5,22 +5,33 @@ namespace Longhaul.Content;
 
 /// <summary>
 /// Makes the content's data files loadable: their record types, and the sprites and templates they name.
-/// Run once before the first scene; later calls do nothing.
+/// Run once before the first scene; later calls do nothing. What it registers is the program's own and the
+/// same for every host, so it is done once per process (hosts on other threads wait for it).
 /// </summary>
 public static class GameContent
 {
+    static readonly object gate = new();
     static bool started;
 
     public static void Start()
     {
-        if (started) return;
-        started = true;
+        lock (gate)
+        {
+            if (started) return;
+            Register();
+            started = true;
+        }
+    }
+
+    static void Register()
+    {
         Assets.RegisterType<UserState>();
         Assets.RegisterType<Data>();
         Assets.RegisterType<TruckItem>();
         Assets.RegisterType<RoadGraph>();
         Assets.RegisterType<JobBoard>();
         Assets.RegisterType<FuelPrices>();
+        Assets.RegisterType<WorldLayout>();
         foreach (var sprite in Portraits.All().Concat(CompanyLogos.All()).Concat(CargoIcons.All()))
             Assets.Sprites.Register(sprite.Name, sprite);
         foreach (var trailer in TrailerTemplates.All()) Assets.Templates.Register(trailer.Name, trailer);

@@ -12,6 +12,8 @@ sealed record CommandLine
     public int? Frames { get; init; }
     public string? Dump { get; init; }
     public int? BenchFrames { get; init; }
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     public bool BenchDrive { get; init; }
     public string? BenchShots { get; init; }
     public string? CheckPng { get; init; }
@@ -29,6 +31,7 @@ sealed record CommandLine
           --frames N            run N frames, then exit 0
           --dump FILE           write a JSON state dump at exit
           --bench-frames N      run N uncapped frames, print average/worst frame time and FPS, exit
+          --size WxH            open the window at this size (default 1280x720)
           --bench-drive         drive the benchmark route through Mundo, world drawn and not drawn; print the figures, exit
           --bench-shots DIR     with --bench-drive: save a PNG in DIR at the middle of every stretch
           --check-png FILE      check that FILE is a PNG with more than a handful of colours (no window)
@@ -58,6 +61,12 @@ sealed record CommandLine
                 case "--script": options = options with { Script = value }; break;
                 case "--screenshot": options = options with { Screenshot = value }; break;
                 case "--dump": options = options with { Dump = value }; break;
+                case "--size":
+                    var parts = value.Split('x', 'X');
+                    if (parts.Length != 2 || !PositiveInt(parts[0], out int w) || !PositiveInt(parts[1], out int h) || w < 640 || h < 360)
+                        return (null, $"--size needs WIDTHxHEIGHT of at least 640x360, got '{value}'");
+                    options = options with { Width = w, Height = h };
+                    break;
                 case "--bench-shots": options = options with { BenchShots = value }; break;
                 case "--check-png": options = options with { CheckPng = value }; break;
                 case "--check-json": options = options with { CheckJson = value }; break;

@@ -8,11 +8,13 @@ namespace Longhaul.Desktop;
 /// <summary>Line renderers drawn as flat unlit ribbons facing the camera, one quad per segment.</summary>
 static class LineRibbons
 {
-    public static void Draw(IEnumerable<LineRenderer> lines, Vector3 glViewDirection)
+    /// <summary>The lines on the layers <paramref name="camera"/> shows.</summary>
+    public static void Draw(List<LineRenderer> lines, Longhaul.Engine.Camera camera, Vector3 glViewDirection)
     {
         Rl.Rlgl.DisableBackfaceCulling();
         foreach (var line in lines)
         {
+            if (!camera.Shows(line.GameObject.Layer)) continue;
             var color = WorldSpace.ToGl(line.Color * (line.Material?.Color ?? Longhaul.Engine.Color.White));
             float half = line.Width * 0.5f;
             // Point by point, so a route line drawn every frame allocates nothing.

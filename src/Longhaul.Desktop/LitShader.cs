@@ -13,6 +13,11 @@ sealed class LitShader : IDisposable
     readonly int shadingModel, glossiness, metallic, emission, dirt, viewPos, sunDir, sunColor, ambient;
     readonly int lampCount, lampPos, lampColor, lampDir, lampRange, lampCos;
     readonly int shadowMap, shadowMode, shadowTexel, lightVP;
+    readonly Vector3[] lampPositions = new Vector3[LitShaderSource.MaxLamps];
+    readonly Vector3[] lampColors = new Vector3[LitShaderSource.MaxLamps];
+    readonly Vector3[] lampDirections = new Vector3[LitShaderSource.MaxLamps];
+    readonly float[] lampRanges = new float[LitShaderSource.MaxLamps];
+    readonly float[] lampCutoffs = new float[LitShaderSource.MaxLamps];
 
     public LitShader()
     {
@@ -41,16 +46,28 @@ sealed class LitShader : IDisposable
         SetShaderValue(Shader, ambient, ambientColor, Rl.ShaderUniformDataType.Vec3);
     }
 
-    public void SetLamps(IReadOnlyList<Lamp> lamps)
+    /// <summary>The lamps of <paramref name="lamps"/> whose bit is set in <paramref name="mask"/> (at most <see cref="LitShaderSource.MaxLamps"/>).</summary>
+    public void SetLamps(List<Lamp> lamps, ulong mask)
     {
-        int n = Math.Min(lamps.Count, LitShaderSource.MaxLamps);
+        int n = 0;
+        for (int i = 0; i < lamps.Count && i < 64 && n < LitShaderSource.MaxLamps; i++)
+        {
+            if ((mask & (1UL << i)) == 0) continue;
+            var l = lamps[i];
+            lampPositions[n] = l.Position;
+            lampColors[n] = l.Color;
+            lampDirections[n] = l.Direction;
+            lampRanges[n] = l.Range;
+            lampCutoffs[n] = l.CosCutoff;
+            n++;
+        }
         SetShaderValue(Shader, lampCount, n, Rl.ShaderUniformDataType.Int);
         if (n == 0) return;
-        SetShaderValueV(Shader, lampPos, lamps.Take(n).Select(l => l.Position).ToArray(), Rl.ShaderUniformDataType.Vec3, n);
-        SetShaderValueV(Shader, lampColor, lamps.Take(n).Select(l => l.Color).ToArray(), Rl.ShaderUniformDataType.Vec3, n);
-        SetShaderValueV(Shader, lampDir, lamps.Take(n).Select(l => l.Direction).ToArray(), Rl.ShaderUniformDataType.Vec3, n);
-        SetShaderValueV(Shader, lampRange, lamps.Take(n).Select(l => l.Range).ToArray(), Rl.ShaderUniformDataType.Float, n);
-        SetShaderValueV(Shader, lampCos, lamps.Take(n).Select(l => l.CosCutoff).ToArray(), Rl.ShaderUniformDataType.Float, n);
+        SetShaderValueV(Shader, lampPos, lampPositions, Rl.ShaderUniformDataType.Vec3, n);
+        SetShaderValueV(Shader, lampColor, lampColors, Rl.ShaderUniformDataType.Vec3, n);
+        SetShaderValueV(Shader, lampDir, lampDirections, Rl.ShaderUniformDataType.Vec3, n);
+        SetShaderValueV(Shader, lampRange, lampRanges, Rl.ShaderUniformDataType.Float, n);
+        SetShaderValueV(Shader, lampCos, lampCutoffs, Rl.ShaderUniformDataType.Float, n);
     }
 
     /// <summary>Mode 0 none, 1 hard, 2 soft. The depth texture is bound on its own slot for the whole pass.</summary>

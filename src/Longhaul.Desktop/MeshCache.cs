@@ -29,12 +29,16 @@ sealed class MeshCache : IDisposable
         return parts;
     }
 
-    /// <summary>Frees meshes no renderer drew since the last call (destroyed objects, dropped meshes).</summary>
+    /// <summary>Keeps the GPU copy of a mesh a live renderer holds, drawn this frame or not.</summary>
+    public void Keep(EngineMesh mesh) => usedThisFrame.Add(mesh);
+
+    /// <summary>Frees meshes no renderer drew or kept since the last call (destroyed objects, dropped meshes).</summary>
     public void ReleaseUnused()
     {
-        foreach (var mesh in entries.Keys.Where(m => !usedThisFrame.Contains(m)).ToList())
+        foreach (var (mesh, entry) in entries)
         {
-            Unload(entries[mesh]);
+            if (usedThisFrame.Contains(mesh)) continue;
+            Unload(entry);
             entries.Remove(mesh);
         }
         usedThisFrame.Clear();

@@ -39,8 +39,6 @@ if (options.Script is { } scriptPath)
     }
 }
 
-GameContent.Start();
-MapView.DeveloperKeys = options.Dev;
 var registry = GameScenes.Registry();
 string start = options.BenchDrive ? MundoScene.SceneName : options.Scene ?? script?.Scene ?? registry.Scenes[0].Name;
 if (registry.IndexOf(start) < 0)
@@ -50,7 +48,7 @@ if (registry.IndexOf(start) < 0)
 }
 
 using var host = new GameHost(new GameHostOptions { Scenes = registry, DataDir = options.DataDir ?? DataFolder.Default() });
-GameDumpEntries.Register();
+MapView.DeveloperKeys = options.Dev;
 host.LoadScene(start);
 FrameStats stats;
 bool failed;

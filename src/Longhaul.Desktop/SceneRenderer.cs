@@ -8,17 +8,31 @@ using Rl = Raylib_cs;
 namespace Longhaul.Desktop;
 
 /// <summary>
-/// Draws the world: cameras with a render-texture target first, then the screen cameras, each in depth
-/// order. Every mesh goes through the one lit shader (sun, ambient and the 8 lamps nearest the camera);
-/// the sun's shadows come from a shadow map for screen cameras; line renderers are flat unlit ribbons.
+/// Draws the world: cameras with a render-texture target first (each only when its view changed, see
+/// <see cref="TargetRefresh"/>), then the screen cameras, each in depth order. Only what lies in a view's
+/// frustum is drawn, opaque parts sorted by material so a material's uniforms are set once, transparent
+/// ones back to front. Every mesh goes through the one lit shader (sun, ambient and the lamps whose range
+/// reaches it); the sun's shadows come from a shadow map for the screen; line renderers are flat unlit ribbons.
 /// </summary>
 sealed class SceneRenderer : IDisposable
 {
     static readonly EngineMaterial fallback = new("Default", Longhaul.Engine.Shader.Lit, Longhaul.Engine.Color.Gray);
+    static readonly Comparison<DrawItem> byKey = (a, b) => a.Key.CompareTo(b.Key);
+
+    /// <summary>One part of a renderer to draw; the key orders the list (material, then renderer and part).</summary>
+    readonly record struct DrawItem(long Key, int Shown, int Part, EngineMaterial Material);
 
     readonly MeshCache meshes = new();
     readonly LitShader lit = new();
-    readonly ShadowMap shadows = new();
+    readonly ShadowMap[] shadows = [new(), new()];
+    readonly FrameContent frame = new();
+    readonly List<EngineCamera> cameras = new();
+    readonly List<DrawItem> opaque = new();
+    readonly List<DrawItem> transparent = new();
+    readonly Dictionary<EngineMaterial, int> materialIds = new(ReferenceEqualityComparer.Instance);
+    readonly LampPicker lamps = new();
+    readonly TargetRefresh refresh = new();
+    int frameNumber;
 
     public SceneRenderer(TextureCache textures) => Textures = textures;
 
@@ -29,30 +43,50 @@ sealed class SceneRenderer : IDisposable
     public void Render()
     {
         long started = RenderCounters.Now;
+        frameNumber++;
         var world = World.Current;
-        var cameras = EngineCamera.AllActive();
-        var frame = world is null ? FrameContent.Empty : FrameContent.Collect(world);
+        frame.Collect(world);
+        foreach (var shown in frame.Renderers) meshes.Keep(shown.Renderer.Mesh!);
+        CollectCameras(world);
+        materialIds.Clear();
         bool screenDrawn = false;
-        foreach (var camera in cameras.Where(c => c.TargetTexture is not null).Concat(cameras.Where(c => c.TargetTexture is null)))
+        foreach (var camera in cameras)
         {
-            if (camera.TargetTexture is { } target)
-            {
-                BeginTextureMode(Textures.Target(target.Texture));
-                DrawView(camera, frame, withShadows: false);
-                EndTextureMode();
-            }
-            else
-            {
-                DrawView(camera, frame, withShadows: true);
-                screenDrawn = true;
-            }
+            if (camera.TargetTexture is not { } target) continue;
+            var gpu = Textures.Target(target.Texture);
+            if (!refresh.Due(camera, gpu.Texture.Height, frameNumber)) continue;
+            BeginTextureMode(gpu);
+            DrawView(camera, gpu.Texture.Width / (float)gpu.Texture.Height, withShadows: false);
+            EndTextureMode();
+        }
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture is not null) continue;
+            DrawView(camera, GetRenderWidth() / (float)Math.Max(1, GetRenderHeight()), withShadows: !screenDrawn);
+            screenDrawn = true;
         }
         if (!screenDrawn) ClearBackground(new Rl.Color(24, 26, 30, 255));
         meshes.ReleaseUnused();
+        refresh.Forget(frameNumber);
         Counters.SubmitTicks += RenderCounters.Now - started;
     }
 
-    void DrawView(EngineCamera camera, FrameContent frame, bool withShadows)
+    // Active cameras in depth order, ties in scene order (an insertion sort keeps both, with nothing allocated).
+    void CollectCameras(World? world)
+    {
+        cameras.Clear();
+        if (world is null) return;
+        world.FindObjectsOfType(cameras);
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            for (; j >= 0 && cameras[j].Depth > c.Depth; j--) cameras[j + 1] = cameras[j];
+            cameras[j + 1] = c;
+        }
+    }
+
+    void DrawView(EngineCamera camera, float aspect, bool withShadows)
     {
         var t = camera.Transform;
         var eye = WorldSpace.ToGl(t.Position);
@@ -60,11 +94,16 @@ sealed class SceneRenderer : IDisposable
         var (sunDir, sunColor, ambient, sunShadows) = SunOf(frame.Sun);
 
         int shadowMode = withShadows ? ShadowModeFor(sunShadows) : 0;
+        ShadowMap? sampled = null;
         if (shadowMode > 0)
         {
             float half = MathF.Max(QualitySettings.ShadowDistance * 0.6f, 5f);
             var focus = eye + forward * QualitySettings.ShadowDistance * 0.4f;
-            shadows.Render(sunDir, focus, half, material => DrawCasters(frame, camera, material, eye, QualitySettings.ShadowDistance * 1.5f));
+            var drawn = shadows[frameNumber & 1];
+            var previous = shadows[(frameNumber + 1) & 1];
+            DrawCasters(drawn, drawn.Aim(sunDir, focus, half), camera);
+            drawn.DrawnInFrame = frameNumber;
+            sampled = previous.DrawnInFrame == frameNumber - 1 ? previous : drawn;
         }
 
         ClearBackground(WorldSpace.ToGl(camera.BackgroundColor));
@@ -72,69 +111,100 @@ sealed class SceneRenderer : IDisposable
         var view = new Rl.Camera3D(eye, eye + forward, WorldSpace.ToGl(t.Up),
             camera.Orthographic ? camera.OrthographicSize * 2 : camera.FieldOfView,
             camera.Orthographic ? Rl.CameraProjection.Orthographic : Rl.CameraProjection.Perspective);
+        var frustum = Frustum.Of(view, aspect, camera.NearClipPlane, camera.FarClipPlane);
+
+        long culling = RenderCounters.Now;
+        Gather(camera, frustum, eye);
+        Counters.CullTicks += RenderCounters.Now - culling;
+
         BeginMode3D(view);
         lit.SetView(eye);
         lit.SetSun(sunDir, sunColor, ambient);
-        lit.SetLamps(NearestLamps(frame.Lamps, t.Position));
-        lit.SetShadows(shadowMode, shadows.DepthTextureId, shadows.Size, shadows.LightViewProjection);
+        if (sampled is not null) lit.SetShadows(shadowMode, sampled.DepthTextureId, sampled.Size, sampled.LightViewProjection);
+        else lit.SetShadows(0, 0, 1, default);
+        lamps.Begin(frame.Lamps, eye);
+        Submit(opaque);
+        Submit(transparent);
+        LineRibbons.Draw(frame.Lines, camera, forward);
+        EndMode3D();
+    }
 
-        var transparent = new List<(float Distance, MeshRenderer Renderer, int Part)>();
-        foreach (var r in frame.Renderers)
+    // The parts this camera sees: opaque ones by material, transparent ones farthest first.
+    void Gather(EngineCamera camera, Frustum frustum, Vector3 eye)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        var shown = frame.Renderers;
+        for (int s = 0; s < shown.Count; s++)
         {
-            long culling = RenderCounters.Now;
-            bool seen = camera.Shows(r.GameObject.Layer) && InReach(r, eye, camera.FarClipPlane);
-            Counters.CullTicks += RenderCounters.Now - culling;
-            if (!seen) continue;
-            var parts = meshes.Get(r.Mesh!);
-            var model = WorldSpace.ToGl(r.Transform.LocalToWorld);
-            for (int i = 0; i < parts.Length; i++)
+            var item = shown[s];
+            var r = item.Renderer;
+            if (!camera.Shows(r.GameObject.Layer) || !frustum.Intersects(item.Centre, item.Radius)) continue;
+            int parts = r.Mesh!.SubMeshCount;
+            for (int i = 0; i < parts; i++)
             {
                 var material = r.MaterialFor(i) ?? fallback;
                 if (material.Shader.Model == ShadingModel.Transparent)
                 {
-                    transparent.Add((Vector3.Distance(r.Transform.Position, t.Position), r, i));
-                    continue;
+                    // Farthest first: a larger distance gives a smaller key.
+                    long far = -(long)(Vector3.Distance(item.Centre, eye) * 1000f);
+                    transparent.Add(new DrawItem((far << 24) | ((long)s << 6) | (long)i, s, i, material));
                 }
-                lit.SetSurface(material, Textures.Get(material.MainTexture));
-                DrawMesh(parts[i], lit.Material, model);
-                Counters.Draws++;
-                Counters.Triangles += parts[i].TriangleCount;
+                else opaque.Add(new DrawItem(((long)MaterialId(material) << 32) | ((long)s << 8) | (long)i, s, i, material));
             }
         }
-        foreach (var (_, r, i) in transparent.OrderByDescending(x => x.Distance))
+        opaque.Sort(byKey);
+        transparent.Sort(byKey);
+    }
+
+    int MaterialId(EngineMaterial material)
+    {
+        if (!materialIds.TryGetValue(material, out int id)) materialIds[material] = id = materialIds.Count;
+        return id;
+    }
+
+    void Submit(List<DrawItem> items)
+    {
+        EngineMaterial? current = null;
+        ulong currentLamps = ulong.MaxValue;
+        foreach (var item in items)
         {
-            var material = r.MaterialFor(i)!;
-            lit.SetSurface(material, Textures.Get(material.MainTexture));
-            DrawMesh(meshes.Get(r.Mesh!)[i], lit.Material, WorldSpace.ToGl(r.Transform.LocalToWorld));
+            var shown = frame.Renderers[item.Shown];
+            if (!ReferenceEquals(item.Material, current))
+            {
+                current = item.Material;
+                lit.SetSurface(current, Textures.Get(current.MainTexture));
+            }
+            ulong reaching = lamps.Reaching(shown.Centre, shown.Radius);
+            if (reaching != currentLamps)
+            {
+                currentLamps = reaching;
+                lit.SetLamps(lamps.Lamps, reaching);
+            }
+            var part = meshes.Get(shown.Renderer.Mesh!)[item.Part];
+            DrawMesh(part, lit.Material, shown.Model);
             Counters.Draws++;
+            Counters.Triangles += part.TriangleCount;
         }
-        LineRibbons.Draw(frame.Lines.Where(l => camera.Shows(l.GameObject.Layer)), forward);
-        EndMode3D();
     }
 
-    void DrawCasters(FrameContent frame, EngineCamera camera, Rl.Material depthMaterial, Vector3 eye, float reach)
+    // Casters inside the map's volume, on the layers the camera shows.
+    void DrawCasters(ShadowMap map, Frustum volume, EngineCamera camera)
     {
-        foreach (var r in frame.Renderers)
+        var depth = map.Begin();
+        foreach (var item in frame.Renderers)
         {
-            if (!r.CastShadows || !camera.Shows(r.GameObject.Layer) || !InReach(r, eye, reach)) continue;
+            var r = item.Renderer;
+            if (!r.CastShadows || !camera.Shows(r.GameObject.Layer) || !volume.Intersects(item.Centre, item.Radius)) continue;
             var parts = meshes.Get(r.Mesh!);
-            var model = WorldSpace.ToGl(r.Transform.LocalToWorld);
             for (int i = 0; i < parts.Length; i++)
-                if ((r.MaterialFor(i) ?? fallback).Shader.Model != ShadingModel.Transparent)
-                {
-                    DrawMesh(parts[i], depthMaterial, model);
-                    Counters.ShadowDraws++;
-                }
+            {
+                if ((r.MaterialFor(i) ?? fallback).Shader.Model == ShadingModel.Transparent) continue;
+                DrawMesh(parts[i], depth, item.Model);
+                Counters.ShadowDraws++;
+            }
         }
-    }
-
-    static bool InReach(MeshRenderer r, Vector3 glEye, float reach)
-    {
-        var bounds = r.Mesh!.Bounds;
-        var scale = r.Transform.LossyScale;
-        float radius = bounds.Extents.Length() * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        var centre = WorldSpace.ToGl(r.Transform.TransformPoint(bounds.Center));
-        return Vector3.Distance(centre, glEye) - radius <= reach;
+        map.End();
     }
 
     static int ShadowModeFor(LightShadows sun)
@@ -152,21 +222,10 @@ sealed class SceneRenderer : IDisposable
         return (Vector3.Normalize(WorldSpace.ToGl(sun.Transform.Forward)), color, ambient, sun.Shadows);
     }
 
-    static List<Lamp> NearestLamps(List<Light> lamps, Vector3 from) =>
-        lamps.OrderBy(l => Vector3.DistanceSquared(l.Transform.Position, from))
-            .Take(LitShaderSource.MaxLamps)
-            .Select(l => new Lamp(
-                WorldSpace.ToGl(l.Transform.Position),
-                new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity,
-                Vector3.Normalize(WorldSpace.ToGl(l.Transform.Forward)),
-                MathF.Max(l.Range, 0.01f),
-                l.Type == LightType.Spot ? MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f) : -2f))
-            .ToList();
-
     public void Dispose()
     {
         meshes.Dispose();
         lit.Dispose();
-        shadows.Dispose();
+        foreach (var map in shadows) map.Dispose();
     }
 }

@@ -9,6 +9,8 @@ namespace Longhaul.Desktop;
 /// The sun's shadow map: a depth texture rendered from an orthographic camera along the sun's direction,
 /// covering <see cref="QualitySettings.ShadowDistance"/> around the point the view camera looks at.
 /// Its size follows <see cref="QualitySettings.ShadowResolution"/> (512 to 4096 texels).
+/// The renderer keeps two and samples the one drawn the frame before, so the software rasteriser never
+/// waits for a map it is still drawing.
 /// </summary>
 sealed class ShadowMap : IDisposable
 {
@@ -16,6 +18,8 @@ sealed class ShadowMap : IDisposable
     Rl.Material depthMaterial;
     Rl.RenderTexture2D target;
     int size;
+    Rl.Camera3D camera;
+    float far;
 
     public ShadowMap()
     {
@@ -30,8 +34,11 @@ sealed class ShadowMap : IDisposable
 
     public static int SizeFor(ShadowResolution resolution) => 512 << (int)resolution;
 
-    /// <summary>Renders the casters' depth. <paramref name="drawCasters"/> draws them with the material it is given.</summary>
-    public void Render(Vector3 glSunDirection, Vector3 glFocus, float distance, Action<Rl.Material> drawCasters)
+    /// <summary>The frame this map was last drawn in (the renderer samples a map drawn the frame before).</summary>
+    public int DrawnInFrame { get; set; } = -1;
+
+    /// <summary>Points the map's camera along the sun at <paramref name="glFocus"/>; returns the volume whose casters it takes.</summary>
+    public Frustum Aim(Vector3 glSunDirection, Vector3 glFocus, float distance)
     {
         EnsureSize(SizeFor(QualitySettings.ShadowResolution));
         var dir = Vector3.Normalize(glSunDirection);
@@ -40,14 +47,24 @@ sealed class ShadowMap : IDisposable
         float texel = 2 * half / size;
         var focus = new Vector3(MathF.Round(glFocus.X / texel) * texel, MathF.Round(glFocus.Y / texel) * texel, MathF.Round(glFocus.Z / texel) * texel);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var camera = new Rl.Camera3D(focus - dir * (half * 2 + 50), focus, up, 2 * half, Rl.CameraProjection.Orthographic);
+        camera = new Rl.Camera3D(focus - dir * (half * 2 + 50), focus, up, 2 * half, Rl.CameraProjection.Orthographic);
+        far = half * 4 + 100;
+        return Frustum.Of(camera, 1f, 1f, far);
+    }
 
+    /// <summary>Starts drawing the casters' depth; draw them with the material returned, then call <see cref="End"/>.</summary>
+    public Rl.Material Begin()
+    {
         BeginTextureMode(target);
         Rl.Rlgl.ClearScreenBuffers();
-        Rl.Rlgl.SetClipPlanes(1, half * 4 + 100);
+        Rl.Rlgl.SetClipPlanes(1, far);
         BeginMode3D(camera);
         LightViewProjection = Rl.Raymath.MatrixMultiply(Rl.Rlgl.GetMatrixModelview(), Rl.Rlgl.GetMatrixProjection());
-        drawCasters(depthMaterial);
+        return depthMaterial;
+    }
+
+    public void End()
+    {
         EndMode3D();
         EndTextureMode();
     }

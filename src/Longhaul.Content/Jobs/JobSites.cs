@@ -5,35 +5,22 @@ using Longhaul.Game;
 namespace Longhaul.Content;
 
 /// <summary>
-/// The job loop of the world "Mundo": where its job boards and delivery points stand, and the job manager
-/// with its panels. Which boards exist and what they offer is the data under "Jobs/" (<see cref="JobBoard"/>);
-/// a board file that cannot be used is reported by the loader and that board stays away.
+/// The job loop of the world "Mundo": its job boards and delivery points where the world's layout puts them
+/// (<see cref="WorldLayout"/>), and the job manager with its panels. Which boards exist and what they offer
+/// is the data under "Jobs/" (<see cref="JobBoard"/>); a board file that cannot be used is reported by the
+/// loader and that board stays away.
 /// </summary>
 public static class JobSites
 {
-    /// <summary>
-    /// Job boards, each at a town's edge where no building, lamp or tree stands: on the highway into Vila
-    /// Esperança from the west, on the road out of Serra Azul and on the highway past Porto Seco.
-    /// </summary>
-    public static readonly JobSite[] Boards =
-    [
-        new("esperanca", new Vector2(-215, 0), Vector2.UnitX),
-        new("serra-azul", new Vector2(1845.95f, 1705.52f), new Vector2(-254.1f, -209.1f)),
-        new("porto-seco", new Vector2(-1980, 0), Vector2.UnitX),
-    ];
+    /// <summary>The job boards of the world's layout (none without it).</summary>
+    public static IReadOnlyList<JobSite> Boards => WorldLayout.Mundo?.Boards ?? [];
 
-    /// <summary>Delivery points, out on the roads too, facing the traffic that brings the cargo.</summary>
-    public static readonly JobSite[] Destinations =
-    [
-        new("ceasa-esperanca", new Vector2(260, 0), -Vector2.UnitX),
-        new("fazenda-boa-vista", new Vector2(0, 800), Vector2.UnitY),
-        new("armazem-serra-azul", new Vector2(1784.17f, 1654.69f), new Vector2(254.1f, 209.1f)),
-        new("terminal-porto-seco", new Vector2(-2220, 0), -Vector2.UnitX),
-    ];
+    /// <summary>The delivery points of the world's layout, out on the roads, facing the traffic that brings the cargo.</summary>
+    public static IReadOnlyList<JobSite> Destinations => WorldLayout.Mundo?.Destinations ?? [];
 
-    public static JobSite? Board(string id) => Boards.FirstOrDefault(s => s.Id == id);
+    public static JobSite? Board(string id) => WorldLayout.Mundo?.Board(id);
 
-    public static JobSite? Destination(string? id) => Destinations.FirstOrDefault(s => s.Id == id);
+    public static JobSite? Destination(string? id) => WorldLayout.Mundo?.Destination(id);
 
     /// <summary>Adds the boards with data, every delivery point, the job manager "Cargas" and the panels "HUDCargas".</summary>
     public static CargoManager Build(Scene scene)
@@ -48,7 +35,7 @@ public static class JobSites
         var works = new List<Works>();
         foreach (var site in Boards)
         {
-            if (Load(site.Id) is not { } data) continue;
+            if (Assets.TryLoad<JobBoard>($"{JobBoard.Folder}/{site.Id}") is not { } data) continue;
             var (board, bay) = JobSiteModels.Board(site);
             board.Transform.SetParent(root.Transform, keepWorldPose: true);
             works.Add(new Works
@@ -77,17 +64,5 @@ public static class JobSites
         manager.CargoMenu = menu;
         scene.Add(JobPanels.Build(menu));
         return manager;
-    }
-
-    static JobBoard? Load(string id)
-    {
-        try
-        {
-            return Assets.Load<JobBoard>($"{JobBoard.Folder}/{id}");
-        }
-        catch (AssetLoadException)
-        {
-            return null; // the loader has logged every fault of the file
-        }
     }
 }

@@ -17,8 +17,10 @@ public static class MapView
     static readonly Color Route = new(0.10f, 0.45f, 1.00f);
     static readonly Color Marker = new(0.95f, 0.25f, 0.10f);
 
+    static readonly HostLocal<bool> developerKeysOn = new();
+
     /// <summary>Developer keys in every map built from now on (the desktop's --dev).</summary>
-    public static bool DeveloperKeys { get; set; }
+    public static bool DeveloperKeys { get => developerKeysOn.Value; set => developerKeysOn.Value = value; }
 
     /// <summary>
     /// Adds everything to <paramref name="scene"/> and returns the route line. Other cameras of the scene

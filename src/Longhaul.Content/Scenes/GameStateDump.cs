@@ -3,13 +3,16 @@ using Longhaul.Game;
 
 namespace Longhaul.Content;
 
-/// <summary>Puts the wallet and the catalogue's ownership and selection into the state dump of scripted runs.</summary>
+/// <summary>
+/// Puts the wallet and the catalogue's ownership and selection into the state dump of scripted runs; every
+/// scene has one. The entries only read: a dump never changes the store.
+/// </summary>
 public sealed class GameStateDump : Component
 {
     protected override void Awake()
     {
         StateDump.Register("money", () => UserState.Instance.money());
-        StateDump.Register("selectedTruck", () => Prefs.GetString("DTS"));
+        StateDump.Register("selectedTruck", Data.StoredSelection);
         StateDump.Register("ownedTrucks", () =>
         {
             var data = Data.Instance;

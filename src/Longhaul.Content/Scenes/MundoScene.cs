@@ -6,33 +6,34 @@ using Longhaul.Game;
 namespace Longhaul.Content;
 
 /// <summary>
-/// The world ("Mundo") for a free drive: grass to the horizon, the roads of "Roads/Mundo" with their towns,
-/// the sun, and the selected truck in the right-hand lane of the highway west of Vila Esperança, facing the
-/// town, followed by the chase camera, with the driving HUD, the map and a way back to the menu. Without
-/// its road graph (logged) the world is open grass and the truck starts where the highway would be.
+/// The world ("Mundo") for a free drive: grass to the horizon, the roads of "Roads/Mundo" with the towns of
+/// the world's layout (<see cref="WorldLayout"/>), the sun, and the selected truck in the right-hand lane at
+/// the layout's first start point, followed by the driving cameras (the driver can get out and walk), with the driving HUD, the map and a way
+/// back to the menu. Without its road graph (logged) the world is open grass and the truck starts where the
+/// road would be; without its layout (logged) there are no towns or places beside the roads.
 /// </summary>
 public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : ISceneDefinition
 {
     public const string SceneName = "Mundo";
     public const string RoadsPath = "Roads/Mundo";
-    /// <summary>The truck starts at the road point nearest this, heading east.</summary>
-    public static readonly Vector2 StartNear = new(-340, 0);
-
     public string Name => SceneName;
 
     public void Build(Scene scene)
     {
         Sky.Build(scene);
         Terrain.Build(scene);
+        var layout = WorldLayout.Mundo;
+        var towns = layout?.Towns ?? [];
         var roads = RoadGraph.LoadPath(roadsPath);
-        RoadNetwork.Build(scene, roads);
+        RoadNetwork.Build(scene, roads, towns);
         var segments = RoadNetwork.Segments(roads);
-        var jobSites = JobSiteGround();
-        for (int i = 0; i < Towns.All.Length; i++) TownDressing.Build(scene, Towns.All[i], segments, jobSites, seed: i + 1);
-        Groves.Build(scene, segments, jobSites, seed: 99);
+        var reserved = layout?.Ground() ?? [];
+        for (int i = 0; i < towns.Count; i++) TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1);
+        Groves.Build(scene, segments, towns, reserved, seed: 99);
+        WorldTraffic.Build(scene, roads, towns);
         scene.Create("Estado").AddComponent<GameStateDump>();
 
-        var truck = SpawnTruck(scene, roads);
+        SpawnTruck(scene, roads, layout?.Starts.FirstOrDefault());
         var camera = scene.Create("Camera");
         camera.Tag = Camera.MainCameraTag;
         var view = camera.AddComponent<Camera>();
@@ -40,13 +41,8 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         view.FarClipPlane = 1500f;
         view.BackgroundColor = Sky.Colour;
         view.CullingMask = ~(1 << MapaCamera.MapLayer);
-        if (truck is not null)
-        {
-            var chase = camera.AddComponent(new ChaseCamera { target = truck.Transform });
-            camera.AddComponent(new TowFraming { chase = chase }); // frames the rig once a job's trailer is coupled
-        }
-
-        scene.Add(DrivingHud.Build());
+        var hud = scene.Add(DrivingHud.Build());
+        DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
         scene.Add(MenuButton());
         MapView.Build(scene, roads);
         JobSites.Build(scene);
@@ -54,7 +50,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
     }
 
     /// <summary>The selected truck of the catalogue at the start, or null (logged) when there is none.</summary>
-    static GameObject? SpawnTruck(Scene scene, List<GPSDemo.Point> roads)
+    static GameObject? SpawnTruck(Scene scene, List<GPSDemo.Point> roads, StartSite? start)
     {
         var data = Data.Instance;
         data.LoadTrucks();
@@ -66,23 +62,11 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         }
         var truck = template.Build();
         truck.Name = item.TruckName;
-        var (position, rotation) = StartPoint.On(roads, StartNear, Vector2.UnitX);
+        var (position, rotation) = StartPoint.On(roads, start?.At ?? Vector2.Zero, start?.Heading ?? Vector2.UnitX);
         truck.Transform.SetPositionAndRotation(position, rotation);
         scene.Add(truck);
         return truck;
     }
-
-    /// <summary>
-    /// The roadside kept free for every job site: its lay-by, trailer bay and sign stand on the right of the
-    /// road, within 18 m of the centre line, from 16 m before the site to 26 m past it.
-    /// </summary>
-    internal static List<Footprint> JobSiteGround() =>
-        JobSites.Boards.Concat(JobSites.Destinations).Select(site =>
-        {
-            var along = Vector2.Normalize(site.Heading);
-            var right = RoadLine.Right(Vector2.Zero, along);
-            return new Footprint(site.At + along * 5f + right * 10.5f, along, 21f, 7.5f, -right);
-        }).ToList();
 
     static GameObject MenuButton()
     {
@@ -91,6 +75,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var change = canvas.GameObject.AddComponent<chamarcena>();
         button.onClick.AddPersistent(() => change.ChangeScene("Menu"));
         canvas.GameObject.AddComponent(new MenuKey { change = change });
+        TrafficButtons.Build(canvas.Transform);
         return canvas.GameObject;
     }
 }

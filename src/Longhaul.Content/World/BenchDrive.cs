@@ -39,12 +39,13 @@ public sealed class BenchDrive
     public int Frames => Stretches * FramesPerStretch;
     public float Length => line.Length;
 
-    /// <summary>The drive over <paramref name="roads"/>, or null when they do not link the towns.</summary>
+    /// <summary>The drive over <paramref name="roads"/>, or null without the world's layout or when the roads do not link its towns.</summary>
     public static BenchDrive? Over(List<GPSDemo.Point> roads)
     {
         var gps = new GPSDemo { Path = roads };
-        var stops = new List<Vector2> { MundoScene.StartNear };
-        stops.AddRange(Towns.All.Select(t => t.Centre));
+        if (WorldLayout.Mundo is not { Starts.Count: > 0 } layout) return null;
+        var stops = new List<Vector2> { layout.Starts[0].At };
+        stops.AddRange(layout.Towns.Select(t => t.Centre));
         var points = new List<Vector2>();
         var reached = new List<int> { 0 };
         for (int i = 0; i + 1 < stops.Count; i++)

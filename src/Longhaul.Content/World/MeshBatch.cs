@@ -68,14 +68,21 @@ sealed class MeshBatch(int slots)
     /// </summary>
     public MeshRenderer AddRenderer(GameObject obj, Material[] materials)
     {
-        var used = Enumerable.Range(0, triangles.Length).Where(s => triangles[s].Count > 0).ToArray();
-        if (used.Length == 0) throw new InvalidOperationException($"'{obj.Name}': the batch is empty");
-        var mesh = new Mesh(obj.Name, positions.ToArray(), triangles[used[0]].ToArray(), normals.ToArray(), uvs.ToArray());
-        for (int i = 1; i < used.Length; i++) mesh.SetTriangles(triangles[used[i]].ToArray(), i);
+        var (mesh, used) = ToMesh(obj.Name);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Materials = used.Select(s => materials[s]).ToArray();
         return renderer;
+    }
+
+    /// <summary>The batch as one mesh, for renderers that share it, with the slots its sub-meshes came from in order.</summary>
+    public (Mesh Mesh, int[] Slots) ToMesh(string name)
+    {
+        var used = Enumerable.Range(0, triangles.Length).Where(s => triangles[s].Count > 0).ToArray();
+        if (used.Length == 0) throw new InvalidOperationException($"'{name}': the batch is empty");
+        var mesh = new Mesh(name, positions.ToArray(), triangles[used[0]].ToArray(), normals.ToArray(), uvs.ToArray());
+        for (int i = 1; i < used.Length; i++) mesh.SetTriangles(triangles[used[i]].ToArray(), i);
+        return (mesh, used);
     }
 
     /// <summary>The triangles of <paramref name="slot"/> alone, for a collider.</summary>

@@ -27,7 +27,7 @@ static class RoadNetwork
     const int CornersPerPiece = 12;
     const int Asphalt = 0, White = 1, Yellow = 2, Pavement = 3;
 
-    public static GameObject Build(Scene scene, List<GPSDemo.Point> path)
+    public static GameObject Build(Scene scene, List<GPSDemo.Point> path, IReadOnlyList<Town> towns)
     {
         var root = scene.Create("Estradas");
         Material[] materials =
@@ -59,7 +59,7 @@ static class RoadNetwork
                     if (s >= from && s < to) RoadStrip.Lay(batch, Yellow, line, s, Math.Min(s + Dash, paintTo), -LineHalfWidth, LineHalfWidth, PaintHeight);
                 for (int i = first; i < last; i++)
                 {
-                    if (Towns.At(line[i]) is null || Towns.At(line[i + 1]) is null) continue;
+                    if (!towns.Any(t => t.Contains(line[i], 1f)) || !towns.Any(t => t.Contains(line[i + 1], 1f))) continue;
                     float a = Math.Max(line.DistanceAt(i), pavementFrom), b = Math.Min(line.DistanceAt(i + 1), pavementTo);
                     RoadStrip.Lay(batch, Pavement, line, a, b, HalfWidth, HalfWidth + PavementWidth, PavementHeight);
                     RoadStrip.Lay(batch, Pavement, line, a, b, -HalfWidth - PavementWidth, -HalfWidth, PavementHeight);

@@ -1,9 +1,14 @@
+using System.Collections.Concurrent;
+
 namespace Longhaul.Engine;
 
-/// <summary>Things that data files name (sprites, templates), registered by the content under those names.</summary>
+/// <summary>
+/// Things that data files name (sprites, templates), registered by the content under those names; shared by
+/// hosts on any thread.
+/// </summary>
 public sealed class AssetLibrary<T> where T : class
 {
-    readonly Dictionary<string, T> items = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, T> items = new(StringComparer.Ordinal);
 
     /// <summary>Adds or replaces the item of that name.</summary>
     public void Register(string name, T item) => items[name] = item;
@@ -15,6 +20,4 @@ public sealed class AssetLibrary<T> where T : class
     public bool Contains(string name) => items.ContainsKey(name);
 
     public IEnumerable<string> Names => items.Keys;
-
-    public void Clear() => items.Clear();
 }

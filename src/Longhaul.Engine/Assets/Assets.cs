@@ -1,17 +1,22 @@
+using System.Collections.Concurrent;
+
 namespace Longhaul.Engine;
 
 /// <summary>
 /// Asset records by resource path, read from JSON files under <see cref="Root"/> (the content's
 /// assets/Resources folder). Each file names its record type, registered by the game with
 /// <see cref="RegisterType{T}"/>. Sprite and template fields hold names resolved through
-/// <see cref="Sprites"/> and <see cref="Templates"/>. A loaded record is kept for the run.
+/// <see cref="Sprites"/> and <see cref="Templates"/>. A loaded record is kept while its host runs (records are
+/// game state: the catalogue changes as trucks are bought); the record types, sprites and templates are the
+/// program's own and shared by every host.
 /// </summary>
 public static partial class Assets
 {
-    static readonly Dictionary<string, Type> types = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, AssetRecord> loaded = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<string, Type> types = new(StringComparer.Ordinal);
+    static readonly HostLocal<Dictionary<string, AssetRecord>> loaded = new(() => new(StringComparer.Ordinal));
+    static readonly HostLocal<string> root = new(() => Path.Combine(AppContext.BaseDirectory, "assets", "Resources"));
 
-    public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
+    public static string Root { get => root.Value; set => root.Value = value; }
 
     public static AssetLibrary<Sprite> Sprites { get; } = new();
     public static AssetLibrary<Template> Templates { get; } = new();
@@ -20,9 +25,9 @@ public static partial class Assets
     public static void RegisterType<T>(string? typeName = null) where T : AssetRecord, new()
     {
         typeName ??= typeof(T).Name;
-        if (types.TryGetValue(typeName, out var known) && known != typeof(T))
+        var known = types.GetOrAdd(typeName, typeof(T));
+        if (known != typeof(T))
             throw new InvalidOperationException($"asset type '{typeName}' is already {known.FullName}");
-        types[typeName] = typeof(T);
     }
 
     /// <summary>
@@ -31,7 +36,30 @@ public static partial class Assets
     /// </summary>
     public static T? Load<T>(string path) where T : AssetRecord => LoadRecord(Normalize(path)) as T;
 
-    /// <summary>Every record of type <typeparamref name="T"/> directly under <paramref name="folder"/>, sorted by name.</summary>
+    /// <summary>
+    /// The record at <paramref name="path"/>, or <paramref name="fallback"/>'s when it is missing, of another
+    /// type or refused; one error is logged either way.
+    /// </summary>
+    public static T LoadOrDefault<T>(string path, Func<T> fallback) where T : AssetRecord
+    {
+        try
+        {
+            if (Load<T>(path) is { } record) return record;
+            Log.Error($"{path}: missing or not a {typeof(T).Name}; using built-in defaults");
+        }
+        catch (AssetLoadException)
+        {
+            // The loader has logged every fault of the file.
+        }
+        var made = fallback();
+        made.Name = path[(path.LastIndexOf('/') + 1)..];
+        return made;
+    }
+
+    /// <summary>
+    /// Every record of type <typeparamref name="T"/> directly under <paramref name="folder"/>, sorted by name.
+    /// A refused file is left out (the loader has logged why): one bad record costs only itself.
+    /// </summary>
     public static T[] LoadAll<T>(string folder) where T : AssetRecord
     {
         folder = Normalize(folder);
@@ -41,13 +69,13 @@ public static partial class Assets
             .Where(f => Path.GetExtension(f) == ".json")
             .Select(Path.GetFileNameWithoutExtension)
             .Order(StringComparer.Ordinal)
-            .Select(name => LoadRecord(folder.Length == 0 ? name! : $"{folder}/{name}"))
+            .Select(name => LoadOrSkip(folder.Length == 0 ? name! : $"{folder}/{name}"))
             .OfType<T>()
             .ToArray();
     }
 
     /// <summary>Forgets every loaded record; the next load reads the files again.</summary>
-    public static void Unload() => loaded.Clear();
+    public static void Unload() => loaded.Value.Clear();
 
     /// <summary>Reads every data file under <see cref="Root"/> and returns all problems as "file: where: message".</summary>
     public static IReadOnlyList<string> CheckAll()
@@ -67,9 +95,21 @@ public static partial class Assets
         return problems;
     }
 
+    static AssetRecord? LoadOrSkip(string path)
+    {
+        try
+        {
+            return LoadRecord(path);
+        }
+        catch (AssetLoadException)
+        {
+            return null;
+        }
+    }
+
     static AssetRecord? LoadRecord(string path)
     {
-        if (loaded.TryGetValue(path, out var cached)) return cached;
+        if (loaded.Value.TryGetValue(path, out var cached)) return cached;
         var file = path + ".json";
         if (!File.Exists(Path.Combine(Root, file))) return null;
         var errors = new AssetErrors(file);
@@ -80,7 +120,7 @@ public static partial class Assets
             Log.Error(refused.Message);
             throw refused;
         }
-        loaded[path] = record;
+        loaded.Value[path] = record;
         return record;
     }
 

@@ -10,8 +10,11 @@ public sealed class AudioMixer
     public const float MinDecibels = -80f;
     public const float MaxDecibels = 20f;
 
-    public static AudioMixer Music { get; } = new("Music");
-    public static AudioMixer Effects { get; } = new("Effects");
+    static readonly HostLocal<AudioMixer> music = new(() => new("Music"));
+    static readonly HostLocal<AudioMixer> effects = new(() => new("Effects"));
+
+    public static AudioMixer Music => music.Value;
+    public static AudioMixer Effects => effects.Value;
 
     AudioMixer(string name) => Name = name;
 
@@ -35,12 +38,6 @@ public sealed class AudioMixer
     }
 
     public static float DecibelsToGain(float db) => db <= MinDecibels ? 0f : MathF.Pow(10f, Math.Min(db, MaxDecibels) / 20f);
-
-    internal static void ResetAll()
-    {
-        Music.VolumeDecibels = 0;
-        Effects.VolumeDecibels = 0;
-    }
 
     public override string ToString() => Name;
 }

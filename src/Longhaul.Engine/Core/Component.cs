@@ -69,7 +69,7 @@ public abstract class Component
         routines.Clear();
     }
 
-    // Unity-style shorthands, so component code reads like the design documents.
+    // Shorthands for the running world's lookups and for destruction, which component code uses everywhere.
     protected static T? FindObjectOfType<T>() where T : class => World.Current?.FindObjectOfType<T>();
     protected static List<T> FindObjectsOfType<T>() where T : class => World.Current?.FindObjectsOfType<T>() ?? new List<T>();
     protected static void Destroy(GameObject? obj) => GameObject.Destroy(obj);

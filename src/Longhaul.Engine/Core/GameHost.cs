@@ -12,34 +12,37 @@ public sealed record GameHostOptions
 
 /// <summary>
 /// Runs the game: owns the world, the settings store and the clock. Headless by default (tests step it
-/// with a fixed frame time); the window drives it with <see cref="Frame"/>. One host is current at a time.
+/// with a fixed frame time); the window drives it with <see cref="Frame"/>. One host
+/// runs on a thread at a time; each host has its own statics (see <see cref="HostLocal{T}"/>).
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    static GameHost? current;
+    readonly HostState state;
 
     public GameHost(GameHostOptions options)
     {
-        if (current is not null) throw new InvalidOperationException("another GameHost is still running; dispose it first");
-        Options = options;
-        Time.Reset();
-        Input.Reset();
-        Log.Clear();
-        QualitySettings.Reset();
-        Shader.ResetGlobals();
-        AudioMixer.ResetAll();
-        StateDump.Clear();
-        Log.EchoToConsole = options.LogToConsole;
-        string? dataDir = UsableFolder(options.DataDir);
-        if (dataDir is not null) Log.OpenFile(System.IO.Path.Combine(dataDir, "longhaul.log"));
-        Store = new SettingsStore(dataDir);
-        World = new World(options.Scenes);
-        World.Current = World;
-        current = this;
+        state = HostState.Begin(this);
+        try
+        {
+            Options = options;
+            Log.EchoToConsole = options.LogToConsole;
+            string? dataDir = UsableFolder(options.DataDir);
+            if (dataDir is not null) Log.OpenFile(System.IO.Path.Combine(dataDir, "longhaul.log"));
+            Store = new SettingsStore(dataDir);
+            World = new World(options.Scenes);
+            World.Current = World;
+        }
+        catch
+        {
+            Log.CloseFile();
+            state.End();
+            throw;
+        }
     }
 
-    public static GameHost Current => current ?? throw new InvalidOperationException("no GameHost is running");
-    public static bool IsRunning => current is not null;
+    /// <summary>The host running on this thread.</summary>
+    public static GameHost Current => HostState.Current.Host ?? throw new InvalidOperationException("no GameHost is running");
+    public static bool IsRunning => HostState.Current.Host is not null;
 
     public GameHostOptions Options { get; }
     public World World { get; }
@@ -96,18 +99,17 @@ public sealed class GameHost : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Warning($"data folder {folder} cannot be used ({e.Message}); settings are kept in memory and not saved");
+            Log.Warning(Log.Escape($"data folder {folder} cannot be used ({e.Message}); settings are kept in memory and not saved"));
             return null;
         }
     }
 
     public void Dispose()
     {
-        if (current != this) return;
+        if (HostState.Current != state) return;
         World.DestroyAll();
         Store.Dispose();
-        World.Current = null;
         Log.CloseFile();
-        current = null;
+        state.End();
     }
 }

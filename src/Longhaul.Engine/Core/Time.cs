@@ -6,29 +6,32 @@ namespace Longhaul.Engine;
 /// </summary>
 public static class Time
 {
-    internal static double now;
-    internal static float frameDelta;
-    internal static bool inFixedStep;
-
-    public static float DeltaTime => inFixedStep ? FixedDeltaTime : frameDelta;
-    public static float FrameDeltaTime => frameDelta;
-    public static float FixedDeltaTime { get; set; } = 0.02f;
-    /// <summary>Most physics steps run in one frame; a slower frame drops the rest of its backlog.</summary>
-    public static int MaxStepsPerFrame { get; set; } = 8;
-    public static float TimeSinceStart => (float)now;
-    public static double TimeSinceStartPrecise => now;
-    public static int FrameCount { get; internal set; }
-    /// <summary>1 is normal speed; the pause of a menu could set 0.</summary>
-    public static float TimeScale { get; set; } = 1f;
-
-    internal static void Reset()
+    sealed class Clock
     {
-        now = 0;
-        frameDelta = 0;
-        inFixedStep = false;
-        FixedDeltaTime = 0.02f;
-        MaxStepsPerFrame = 8;
-        FrameCount = 0;
-        TimeScale = 1f;
+        public double now;
+        public float frameDelta;
+        public bool inFixedStep;
+        public float fixedDeltaTime = 0.02f;
+        public int maxStepsPerFrame = 8;
+        public int frameCount;
+        public float timeScale = 1f;
     }
+
+    static readonly HostLocal<Clock> clock = new(() => new Clock());
+    static Clock C => clock.Value;
+
+    internal static double now { get => C.now; set => C.now = value; }
+    internal static float frameDelta { get => C.frameDelta; set => C.frameDelta = value; }
+    internal static bool inFixedStep { get => C.inFixedStep; set => C.inFixedStep = value; }
+
+    public static float DeltaTime => C is var c && c.inFixedStep ? c.fixedDeltaTime : c.frameDelta;
+    public static float FrameDeltaTime => C.frameDelta;
+    public static float FixedDeltaTime { get => C.fixedDeltaTime; set => C.fixedDeltaTime = value; }
+    /// <summary>Most physics steps run in one frame; a slower frame drops the rest of its backlog.</summary>
+    public static int MaxStepsPerFrame { get => C.maxStepsPerFrame; set => C.maxStepsPerFrame = value; }
+    public static float TimeSinceStart => (float)C.now;
+    public static double TimeSinceStartPrecise => C.now;
+    public static int FrameCount { get => C.frameCount; internal set => C.frameCount = value; }
+    /// <summary>1 is normal speed; the pause of a menu could set 0.</summary>
+    public static float TimeScale { get => C.timeScale; set => C.timeScale = value; }
 }

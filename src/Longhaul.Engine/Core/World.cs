@@ -41,8 +41,10 @@ public sealed class World
         Scenes = new SceneManager(this, scenes);
     }
 
+    static readonly HostLocal<World?> current = new();
+
     /// <summary>The world the game runs in; set by the host.</summary>
-    public static World? Current { get; internal set; }
+    public static World? Current { get => current.Value; internal set => current.Value = value; }
 
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; } = new();
@@ -154,6 +156,14 @@ public sealed class World
         foreach (var c in components)
             if (c is T t && (includeInactive ? c.IsAlive : c.IsActiveAndEnabled)) list.Add(t);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) like the list-returning form, without allocating a list.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        foreach (var c in components)
+            if (c is T t && (includeInactive ? c.IsAlive : c.IsActiveAndEnabled)) results.Add(t);
     }
 
     /// <summary>An object by path from a root, e.g. "Canvas/Menu/BtnJogar"; active or not.</summary>

@@ -9,19 +9,19 @@ namespace Longhaul.Engine;
 /// </summary>
 public static class StateDump
 {
-    static readonly Dictionary<string, Func<object?>> entries = new();
+    static readonly HostLocal<Dictionary<string, Func<object?>>> entries = new(() => new());
     static readonly JsonSerializerOptions options = new() { WriteIndented = true };
 
     /// <summary>Adds (or replaces) an entry; the newest registration of a key wins.</summary>
-    public static void Register(string key, Func<object?> value) => entries[key] = value;
+    public static void Register(string key, Func<object?> value) => entries.Value[key] = value;
 
-    public static void Unregister(string key) => entries.Remove(key);
+    public static void Unregister(string key) => entries.Value.Remove(key);
 
     public static Dictionary<string, object?> Collect()
     {
         var dump = new Dictionary<string, object?>();
         foreach (var key in BuiltInKeys) dump[key] = BuiltIn(key);
-        foreach (var (key, read) in entries) dump[key] = Read(read);
+        foreach (var (key, read) in entries.Value) dump[key] = Read(read);
         dump["log"] = Log.Lines.Select(l => l.ToString()).ToList();
         return dump;
     }
@@ -29,7 +29,7 @@ public static class StateDump
     /// <summary>One value of the dump (not the log), read now; false when the dump has no such key.</summary>
     public static bool TryRead(string key, out object? value)
     {
-        if (entries.TryGetValue(key, out var read)) value = Read(read);
+        if (entries.Value.TryGetValue(key, out var read)) value = Read(read);
         else if (BuiltInKeys.Contains(key)) value = BuiltIn(key);
         else
         {
@@ -73,6 +73,4 @@ public static class StateDump
         try { JsonSerializer.Serialize(value); return true; }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException) { return false; }
     }
-
-    internal static void Clear() => entries.Clear();
 }

@@ -10,51 +10,65 @@ namespace Longhaul.Engine;
 public static class Input
 {
     const int MouseButtons = 3;
-    static readonly bool[] held = new bool[Enum.GetValues<Key>().Length];
-    static readonly bool[] heldLast = new bool[held.Length];
-    static readonly bool[] pressedSince = new bool[held.Length];
-    static readonly bool[] down = new bool[held.Length];
-    static readonly bool[] mouseHeld = new bool[MouseButtons];
-    static readonly bool[] mouseHeldLast = new bool[MouseButtons];
-    static readonly bool[] mousePressedSince = new bool[MouseButtons];
-    static readonly bool[] mouseDown = new bool[MouseButtons];
-    static Vector2 mousePosition, mousePositionLast;
+    static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
-    public static Vector2 MousePosition => mousePosition;
-    public static Vector2 MouseDelta { get; private set; }
-    public static float MouseWheel { get; private set; }
-    static float wheelSince;
+    sealed class State
+    {
+        public readonly bool[] held = new bool[KeyCount];
+        public readonly bool[] heldLast = new bool[KeyCount];
+        public readonly bool[] pressedSince = new bool[KeyCount];
+        public readonly bool[] down = new bool[KeyCount];
+        public readonly bool[] mouseHeld = new bool[MouseButtons];
+        public readonly bool[] mouseHeldLast = new bool[MouseButtons];
+        public readonly bool[] mousePressedSince = new bool[MouseButtons];
+        public readonly bool[] mouseDown = new bool[MouseButtons];
+        public Vector2 mousePosition, mousePositionLast, mouseDelta;
+        public float mouseWheel, wheelSince;
+        public string typedText = "", typedSince = "";
+        public float padSteer, padThrottle, padBrake;
+        public Vector2 padLeftStick, padRightStick;
+    }
+
+    static readonly HostLocal<State> state = new(() => new State());
+    static State S => state.Value;
+
+    public static Vector2 MousePosition => S.mousePosition;
+    public static Vector2 MouseDelta => S.mouseDelta;
+    public static float MouseWheel => S.mouseWheel;
 
     /// <summary>Text typed since the last frame (for focused text inputs).</summary>
-    public static string TypedText { get; private set; } = "";
-    static string typedSince = "";
+    public static string TypedText => S.typedText;
 
     /// <summary>Gamepad axes, -1..1 (steer) and 0..1 (triggers); zero without a pad.</summary>
-    public static float PadSteer { get; set; }
-    public static float PadThrottle { get; set; }
-    public static float PadBrake { get; set; }
+    public static float PadSteer { get => S.padSteer; set => S.padSteer = value; }
+    public static float PadThrottle { get => S.padThrottle; set => S.padThrottle = value; }
+    public static float PadBrake { get => S.padBrake; set => S.padBrake = value; }
+    /// <summary>Gamepad sticks, each axis -1..1 with the dead zone removed: X right, Y up (pushed away from the player).</summary>
+    public static Vector2 PadLeftStick { get => S.padLeftStick; set => S.padLeftStick = value; }
+    public static Vector2 PadRightStick { get => S.padRightStick; set => S.padRightStick = value; }
 
-    public static bool GetKey(Key key) => held[(int)key];
-    public static bool GetKeyDown(Key key) => down[(int)key];
-    public static bool GetKeyUp(Key key) => heldLast[(int)key] && !held[(int)key] && !down[(int)key];
-    public static bool GetMouseButton(int button) => mouseHeld[button];
-    public static bool GetMouseButtonDown(int button) => mouseDown[button];
-    public static bool GetMouseButtonUp(int button) => mouseHeldLast[button] && !mouseHeld[button];
+    public static bool GetKey(Key key) => S.held[(int)key];
+    public static bool GetKeyDown(Key key) => S.down[(int)key];
+    public static bool GetKeyUp(Key key) => S is var s && s.heldLast[(int)key] && !s.held[(int)key] && !s.down[(int)key];
+    public static bool GetMouseButton(int button) => S.mouseHeld[button];
+    public static bool GetMouseButtonDown(int button) => S.mouseDown[button];
+    public static bool GetMouseButtonUp(int button) => S is var s && s.mouseHeldLast[button] && !s.mouseHeld[button];
 
     // ---- fed by the window or a test ----
 
     public static void SetKey(Key key, bool isHeld)
     {
-        if (isHeld && !held[(int)key]) pressedSince[(int)key] = true;
-        held[(int)key] = isHeld;
+        var s = S;
+        if (isHeld && !s.held[(int)key]) s.pressedSince[(int)key] = true;
+        s.held[(int)key] = isHeld;
     }
 
     /// <summary>A press that lasts one frame even if released before the frame runs.</summary>
-    public static void Tap(Key key) => pressedSince[(int)key] = true;
+    public static void Tap(Key key) => S.pressedSince[(int)key] = true;
 
     public static void SetMouse(Vector2 position, bool left, bool right = false, bool middle = false)
     {
-        mousePosition = position;
+        S.mousePosition = position;
         SetMouseButton(0, left);
         SetMouseButton(1, right);
         SetMouseButton(2, middle);
@@ -62,49 +76,41 @@ public static class Input
 
     public static void SetMouseButton(int button, bool isHeld)
     {
-        if (isHeld && !mouseHeld[button]) mousePressedSince[button] = true;
-        mouseHeld[button] = isHeld;
+        var s = S;
+        if (isHeld && !s.mouseHeld[button]) s.mousePressedSince[button] = true;
+        s.mouseHeld[button] = isHeld;
     }
 
-    public static void AddWheel(float amount) => wheelSince += amount;
-    public static void AddText(string text) => typedSince += text;
+    public static void AddWheel(float amount) => S.wheelSince += amount;
+    public static void AddText(string text) => S.typedSince += text;
 
     /// <summary>Called by the host once per frame before the world runs.</summary>
     public static void BeginFrame()
     {
-        for (int i = 0; i < held.Length; i++)
+        var s = S;
+        for (int i = 0; i < s.held.Length; i++)
         {
-            down[i] = pressedSince[i];
-            pressedSince[i] = false;
+            s.down[i] = s.pressedSince[i];
+            s.pressedSince[i] = false;
         }
         for (int i = 0; i < MouseButtons; i++)
         {
-            mouseDown[i] = mousePressedSince[i];
-            mousePressedSince[i] = false;
+            s.mouseDown[i] = s.mousePressedSince[i];
+            s.mousePressedSince[i] = false;
         }
-        MouseDelta = mousePosition - mousePositionLast;
-        mousePositionLast = mousePosition;
-        MouseWheel = wheelSince;
-        wheelSince = 0;
-        TypedText = typedSince;
-        typedSince = "";
+        s.mouseDelta = s.mousePosition - s.mousePositionLast;
+        s.mousePositionLast = s.mousePosition;
+        s.mouseWheel = s.wheelSince;
+        s.wheelSince = 0;
+        s.typedText = s.typedSince;
+        s.typedSince = "";
     }
 
     /// <summary>Called by the host after the world ran, so "released" is seen for exactly one frame.</summary>
     public static void EndFrame()
     {
-        Array.Copy(held, heldLast, held.Length);
-        Array.Copy(mouseHeld, mouseHeldLast, MouseButtons);
-    }
-
-    public static void Reset()
-    {
-        Array.Clear(held); Array.Clear(heldLast); Array.Clear(pressedSince); Array.Clear(down);
-        Array.Clear(mouseHeld); Array.Clear(mouseHeldLast); Array.Clear(mousePressedSince); Array.Clear(mouseDown);
-        mousePosition = mousePositionLast = Vector2.Zero;
-        MouseDelta = Vector2.Zero;
-        MouseWheel = wheelSince = 0;
-        TypedText = typedSince = "";
-        PadSteer = PadThrottle = PadBrake = 0;
+        var s = S;
+        Array.Copy(s.held, s.heldLast, s.held.Length);
+        Array.Copy(s.mouseHeld, s.mouseHeldLast, MouseButtons);
     }
 }

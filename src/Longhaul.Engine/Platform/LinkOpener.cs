@@ -7,17 +7,24 @@ namespace Longhaul.Engine;
 /// </summary>
 public static class LinkOpener
 {
-    public static ILinkLauncher Launcher { get; set; } = new SystemBrowser();
+    static readonly HostLocal<ILinkLauncher> launcher = new(() => new SystemBrowser());
+
+    /// <summary>The running host's opener.</summary>
+    public static ILinkLauncher Launcher { get => launcher.Value; set => launcher.Value = value; }
 
     /// <summary>False (and a warning) for anything but an absolute http or https address.</summary>
     public static bool Open(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!TryParse(address, out var uri))
         {
-            Log.Warning($"Endereço recusado: \"{address}\"");
+            Log.Warning($"Endereço recusado: \"{Log.Escape(address)}\"");
             return false;
         }
         Launcher.Open(uri);
         return true;
     }
+
+    /// <summary>The address as one that <see cref="Open"/> passes on: absolute, http or https.</summary>
+    public static bool TryParse(string? address, out Uri uri) =>
+        Uri.TryCreate(address, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

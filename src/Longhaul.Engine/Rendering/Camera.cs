@@ -8,6 +8,8 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    static readonly HostLocal<List<Camera>> scratchList = new(() => new());
+
     /// <summary>Vertical field of view in degrees (perspective).</summary>
     public float FieldOfView { get; set; } = 60f;
     public float NearClipPlane { get; set; } = 0.3f;
@@ -29,9 +31,17 @@ public sealed class Camera : Component
     {
         get
         {
-            var cameras = AllActive();
-            return cameras.FirstOrDefault(c => c.GameObject.Tag == MainCameraTag)
-                ?? cameras.FirstOrDefault(c => c.TargetTexture is null);
+            // Read every frame (audio, HUD), so one pass without a sorted copy: the lowest depth wins, ties in scene order.
+            Camera? tagged = null, screen = null;
+            var scratch = scratchList.Value;
+            scratch.Clear();
+            World.Current?.FindObjectsOfType(scratch);
+            foreach (var c in scratch)
+            {
+                if (c.GameObject.Tag == MainCameraTag && (tagged is null || c.Depth < tagged.Depth)) tagged = c;
+                if (c.TargetTexture is null && (screen is null || c.Depth < screen.Depth)) screen = c;
+            }
+            return tagged ?? screen;
         }
     }
 

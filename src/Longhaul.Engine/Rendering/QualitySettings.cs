@@ -15,66 +15,77 @@ public static class QualitySettings
 
     public static IReadOnlyList<string> Names { get; } = ["Muito baixo", "Baixo", "Médio", "Alto", "Muito alto", "Ultra"];
 
-    static readonly (ShadowQuality Quality, float Distance, ShadowResolution Resolution)[] presets =
+    static readonly (ShadowQuality Quality, float Distance, ShadowResolution Resolution, int AntiAliasing)[] presets =
     [
-        (ShadowQuality.Disable, 20, ShadowResolution.Low),
-        (ShadowQuality.HardOnly, 40, ShadowResolution.Low),
-        (ShadowQuality.HardOnly, 60, ShadowResolution.Medium),
-        (ShadowQuality.All, 80, ShadowResolution.Medium),
-        (ShadowQuality.All, 120, ShadowResolution.High),
-        (ShadowQuality.All, 150, ShadowResolution.VeryHigh),
+        (ShadowQuality.Disable, 20, ShadowResolution.Low, 0),
+        (ShadowQuality.HardOnly, 40, ShadowResolution.Low, 0),
+        (ShadowQuality.HardOnly, 60, ShadowResolution.Medium, 2),
+        (ShadowQuality.All, 80, ShadowResolution.Medium, 4),
+        (ShadowQuality.All, 120, ShadowResolution.High, 4),
+        (ShadowQuality.All, 150, ShadowResolution.VeryHigh, 8),
     ];
 
-    static int textureLimit;
-    static float shadowDistance;
-    static int vSyncCount;
+    sealed class State
+    {
+        public int qualityLevel, textureLimit, targetFrameRate = -1, vSyncCount, antiAliasing;
+        public ShadowQuality shadows;
+        public ShadowResolution shadowResolution;
+        public float shadowDistance;
 
-    static QualitySettings() => Reset();
+        public State() => SetLevel(DefaultLevel);
 
-    public static int QualityLevel { get; private set; }
-    public static ShadowQuality Shadows { get; set; }
-    public static ShadowResolution ShadowResolution { get; set; }
+        public void SetLevel(int level)
+        {
+            qualityLevel = Math.Clamp(level, 0, presets.Length - 1);
+            (shadows, shadowDistance, shadowResolution, antiAliasing) = presets[qualityLevel];
+        }
+    }
+
+    static readonly HostLocal<State> state = new(() => new State());
+    static State S => state.Value;
+
+    public static int QualityLevel => S.qualityLevel;
+    public static ShadowQuality Shadows { get => S.shadows; set => S.shadows = value; }
+    public static ShadowResolution ShadowResolution { get => S.shadowResolution; set => S.shadowResolution = value; }
 
     /// <summary>How far from the camera shadows are drawn, in world units (never negative).</summary>
     public static float ShadowDistance
     {
-        get => shadowDistance;
-        set => shadowDistance = MathF.Max(0f, value);
+        get => S.shadowDistance;
+        set => S.shadowDistance = MathF.Max(0f, value);
+    }
+
+    /// <summary>
+    /// Multisamples per pixel: 0 (off), 2, 4 or 8; other values round down to one of these. The window takes
+    /// it when it opens, and only on a GPU: a software rasteriser pays for every sample, so it draws without.
+    /// </summary>
+    public static int AntiAliasing
+    {
+        get => S.antiAliasing;
+        set => S.antiAliasing = value >= 8 ? 8 : value >= 4 ? 4 : value >= 2 ? 2 : 0;
     }
 
     /// <summary>Textures are drawn at 1/2^limit of their size: 0 full, 1 half, 2 quarter, 3 eighth.</summary>
     public static int GlobalTextureMipmapLimit
     {
-        get => textureLimit;
-        set => textureLimit = Math.Clamp(value, 0, 3);
+        get => S.textureLimit;
+        set => S.textureLimit = Math.Clamp(value, 0, 3);
     }
 
     /// <summary>Frames per second the window aims at; −1 (or 0) means the platform default of 60.</summary>
-    public static int TargetFrameRate { get; set; }
+    public static int TargetFrameRate { get => S.targetFrameRate; set => S.targetFrameRate = value; }
 
     /// <summary>0 off; 1..4 waits that many screen refreshes per frame and overrides the target frame rate.</summary>
     public static int VSyncCount
     {
-        get => vSyncCount;
-        set => vSyncCount = Math.Clamp(value, 0, 4);
+        get => S.vSyncCount;
+        set => S.vSyncCount = Math.Clamp(value, 0, 4);
     }
 
     /// <summary>Applies the preset of <paramref name="level"/> (clamped to 0..5).</summary>
-    public static void SetQualityLevel(int level)
-    {
-        QualityLevel = Math.Clamp(level, 0, presets.Length - 1);
-        (Shadows, ShadowDistance, ShadowResolution) = presets[QualityLevel];
-    }
+    public static void SetQualityLevel(int level) => S.SetLevel(level);
 
     /// <summary>The frame rate the window should cap at, from vSync, the target and the default.</summary>
     public static int EffectiveFrameRate(int refreshRate = 60) =>
         VSyncCount > 0 ? Math.Max(1, refreshRate / VSyncCount) : TargetFrameRate > 0 ? TargetFrameRate : 60;
-
-    internal static void Reset()
-    {
-        SetQualityLevel(DefaultLevel);
-        GlobalTextureMipmapLimit = 0;
-        TargetFrameRate = -1;
-        VSyncCount = 0;
-    }
 }

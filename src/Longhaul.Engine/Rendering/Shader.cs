@@ -9,7 +9,7 @@ public enum ShadingModel { Lit, Unlit, Emissive, Transparent }
 /// </summary>
 public sealed class Shader
 {
-    static readonly Dictionary<string, float> globals = new();
+    static readonly HostLocal<Dictionary<string, float>> globals = new(() => new());
 
     /// <summary>The standard lit shader: metallic/smoothness surfaces lit by the sun and lamps.</summary>
     public static readonly Shader Lit = new("Standard", ShadingModel.Lit,
@@ -56,12 +56,10 @@ public sealed class Shader
 
     public static Shader? Find(string name) => All.FirstOrDefault(s => s.Name == name);
 
-    public static void SetGlobalFloat(string name, float value) => globals[name] = value;
+    public static void SetGlobalFloat(string name, float value) => globals.Value[name] = value;
 
     /// <summary>The global value, or 0 when it was never set.</summary>
-    public static float GetGlobalFloat(string name) => globals.GetValueOrDefault(name);
-
-    internal static void ResetGlobals() => globals.Clear();
+    public static float GetGlobalFloat(string name) => globals.Value.GetValueOrDefault(name);
 
     public override string ToString() => Name;
 }

@@ -8,6 +8,8 @@ public abstract record ScriptAction
     /// <summary>Held for <see cref="Seconds"/>, or until released when that is infinite.</summary>
     public sealed record Hold(Key Key, float Seconds) : ScriptAction;
     public sealed record Release(Key Key) : ScriptAction;
+    /// <summary>Holds mouse button 0 (left) or 1 (right) at <paramref name="From"/> and moves it by <paramref name="By"/> pixels, evenly.</summary>
+    public sealed record Drag(int Button, System.Numerics.Vector2 From, System.Numerics.Vector2 By, float Seconds) : ScriptAction;
     public sealed record SetSlider(string Path, float Value) : ScriptAction;
     public sealed record Type(string Path, string Text) : ScriptAction;
     public sealed record ChooseDropdown(string Path, int Index) : ScriptAction;

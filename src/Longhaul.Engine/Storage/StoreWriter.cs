@@ -15,6 +15,8 @@ sealed class StoreWriter(Func<long> write, Func<long> changes)
 
     readonly object gate = new();
     readonly object diskGate = new();
+    // The writer thread has no host of its own: it reports to the log of the host that made the store.
+    readonly LogBook log = Log.Book;
     Thread? thread;
     bool signalled, stopping;
     long signalledAt;
@@ -49,14 +51,14 @@ sealed class StoreWriter(Func<long> write, Func<long> changes)
             try
             {
                 written = write();
-                if (failures > 0) Log.Info("settings store: writing works again");
+                if (failures > 0) log.Info("settings store: writing works again");
                 Volatile.Write(ref failures, 0);
                 Volatile.Write(ref retryAt, 0);
             }
             catch (Exception e)
             {
                 // The old file is untouched and the values stay in memory for the next try.
-                if (failures == 0) Log.Warning($"settings store: cannot write ({e.Message}); keeping settings in memory");
+                if (failures == 0) log.Warning($"settings store: cannot write ({Log.Escape(e.Message)}); keeping settings in memory");
                 Volatile.Write(ref failures, failures + 1);
                 var pause = TimeSpan.FromTicks(Math.Min(FirstPause.Ticks << Math.Min(failures - 1, 10), LongestPause.Ticks));
                 Volatile.Write(ref retryAt, Stopwatch.GetTimestamp() + (long)(pause.TotalSeconds * Stopwatch.Frequency));

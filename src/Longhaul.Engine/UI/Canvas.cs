@@ -10,7 +10,7 @@ namespace Longhaul.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
-    static readonly List<Canvas> enabledCanvases = new();
+    static readonly HostLocal<List<Canvas>> enabledCanvases = new(() => new());
     Vector2 referenceResolution = new(Screen.DefaultWidth, Screen.DefaultHeight);
 
     public int SortOrder { get; set; }
@@ -26,7 +26,7 @@ public sealed class Canvas : Component
 
     public static Rect ScreenRect => new(0, 0, Screen.Width, Screen.Height);
 
-    static readonly List<Canvas> active = new();
+    static readonly HostLocal<List<Canvas>> active = new(() => new());
 
     /// <summary>
     /// The enabled, active canvases of the current world, bottom first (draw order; equal sort orders in the
@@ -35,8 +35,9 @@ public sealed class Canvas : Component
     public static List<Canvas> Active()
     {
         var world = World.Current;
+        var active = Canvas.active.Value;
         active.Clear();
-        foreach (var c in enabledCanvases)
+        foreach (var c in enabledCanvases.Value)
         {
             if (!c.IsActiveAndEnabled || c.GameObject.World != world) continue;
             int at = active.Count;
@@ -46,8 +47,8 @@ public sealed class Canvas : Component
         return active;
     }
 
-    protected internal override void OnEnable() => enabledCanvases.Add(this);
-    protected internal override void OnDisable() => enabledCanvases.Remove(this);
+    protected internal override void OnEnable() => enabledCanvases.Value.Add(this);
+    protected internal override void OnDisable() => enabledCanvases.Value.Remove(this);
 
     // The first canvas to update in a frame runs the pointer and keyboard handling for all of them.
     protected internal override void Update() => UiSystem.Process();

@@ -9,15 +9,11 @@ public static class Screen
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public static int Width { get; private set; } = DefaultWidth;
-    public static int Height { get; private set; } = DefaultHeight;
+    static readonly HostLocal<(int Width, int Height)> size = new(() => (DefaultWidth, DefaultHeight));
+
+    public static int Width => size.Value.Width;
+    public static int Height => size.Value.Height;
 
     /// <summary>A minimised window reports zero; the size stays at least one pixel so scales stay finite.</summary>
-    public static void SetSize(int width, int height)
-    {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
-    }
-
-    public static void Reset() => SetSize(DefaultWidth, DefaultHeight);
+    public static void SetSize(int width, int height) => size.Value = (Math.Max(1, width), Math.Max(1, height));
 }

@@ -14,57 +14,65 @@ namespace Longhaul.Engine;
 /// </summary>
 public static class UiSystem
 {
-    static World? world;
-    static int processedFrame = -1;
-    static Selectable? hovered, pressed;
-    static TextInput? focused;
-    static Dropdown? openDropdown;
-    static TouchPad? draggedPad;
+    sealed class State
+    {
+        public World? world;
+        public int processedFrame = -1;
+        public Selectable? hovered, pressed;
+        public TextInput? focused;
+        public Dropdown? openDropdown;
+        public TouchPad? draggedPad;
+    }
 
-    public static Selectable? Hovered => Live(hovered);
-    public static Selectable? Pressed => Live(pressed);
-    public static TextInput? FocusedInput => Live(focused);
-    public static TouchPad? DraggedPad => Live(draggedPad);
+    static readonly HostLocal<State> state = new(() => new State());
+    static State S => state.Value;
+
+    public static Selectable? Hovered => Live(S.hovered);
+    public static Selectable? Pressed => Live(S.pressed);
+    public static TextInput? FocusedInput => Live(S.focused);
+    public static TouchPad? DraggedPad => Live(S.draggedPad);
 
     /// <summary>The dropdown whose list is open; at most one at a time, drawn above everything.</summary>
     public static Dropdown? OpenDropdown
     {
-        get => Live(openDropdown) is { IsInteractive: true } d ? d : null;
-        internal set => openDropdown = value;
+        get => Live(S.openDropdown) is { IsInteractive: true } d ? d : null;
+        internal set => S.openDropdown = value;
     }
 
     internal static void Focus(TextInput input)
     {
         var before = FocusedInput;
         if (before == input) return;
-        focused = input;
+        S.focused = input;
         before?.EndEdit();
     }
 
     /// <summary>Takes the keyboard from <paramref name="input"/> without ending its edit (the caller does).</summary>
     internal static void Blur(TextInput input)
     {
-        if (focused == input) focused = null;
+        var s = S;
+        if (s.focused == input) s.focused = null;
     }
 
     internal static void Process()
     {
+        var s = S;
         var current = World.Current;
-        if (current is null || (current == world && Time.FrameCount == processedFrame)) return;
-        if (current != world)
+        if (current is null || (current == s.world && Time.FrameCount == s.processedFrame)) return;
+        if (current != s.world)
         {
-            hovered = pressed = null;
-            focused = null;
-            openDropdown = null;
-            draggedPad = null;
+            s.hovered = s.pressed = null;
+            s.focused = null;
+            s.openDropdown = null;
+            s.draggedPad = null;
         }
-        world = current;
-        processedFrame = Time.FrameCount;
+        s.world = current;
+        s.processedFrame = Time.FrameCount;
 
         var point = Input.MousePosition;
         var hit = HitTest(point);
         var handler = hit is null ? null : HandlerOf(hit);
-        hovered = handler as Selectable;
+        s.hovered = handler as Selectable;
 
         bool down = Input.GetMouseButtonDown(0);
         bool held = Input.GetMouseButton(0);
@@ -138,14 +146,15 @@ public static class UiSystem
 
     static void PointerDown(Vector2 point, Component? handler)
     {
-        pressed = null;
-        draggedPad = null;
+        var s = S;
+        s.pressed = null;
+        s.draggedPad = null;
         var open = OpenDropdown;
         if (open is not null)
         {
             // The open list catches the whole press: choose the row under it, or just close.
             int index = open.ItemAt(point);
-            openDropdown = null;
+            s.openDropdown = null;
             if (index >= 0) open.Value = index;
             return;
         }
@@ -153,17 +162,17 @@ public static class UiSystem
         var editing = FocusedInput;
         if (editing is not null && handler != editing)
         {
-            focused = null;
+            s.focused = null;
             editing.EndEdit();
         }
 
         if (handler is Selectable { IsInteractive: true } control)
         {
-            pressed = control;
+            s.pressed = control;
             control.OnPointerDown(UiLayout.ScreenRect(control.GameObject), point);
         }
         else if (handler is TouchPad pad && pad.IsActiveAndEnabled)
-            draggedPad = pad;
+            s.draggedPad = pad;
     }
 
     static void Drag(Vector2 point)
@@ -181,8 +190,8 @@ public static class UiSystem
     static void PointerUp(Component? handler)
     {
         var control = Pressed;
-        pressed = null;
-        draggedPad = null;
+        S.pressed = null;
+        S.draggedPad = null;
         if (control is not null && control == handler && control.IsInteractive) control.OnClick();
     }
 
@@ -192,14 +201,14 @@ public static class UiSystem
         if (input is null) return;
         if (!input.IsInteractive)
         {
-            focused = null;
+            S.focused = null;
             return;
         }
         bool backspace = Input.GetKeyDown(Key.Backspace);
         if (backspace || Input.TypedText.Length > 0) input.Type(Input.TypedText, backspace);
         if (Input.GetKeyDown(Key.Enter))
         {
-            focused = null;
+            S.focused = null;
             input.EndEdit();
         }
     }

@@ -9,16 +9,16 @@ public sealed class Data : AssetRecord
     const string CatalogueFolder = "TruckData/";
     const string SelectedKey = "DTS";
 
+    static readonly HostLocal<Data?> loaded = new();
+
     // Tests put a hand-made catalogue here.
-    internal static Data? instance;
+    internal static Data? instance { get => loaded.Value; set => loaded.Value = value; }
 
     /// <summary>The catalogue in browsing order.</summary>
     public TruckItem[] truck = [];
 
-    // A build without the record is broken: the throw reaches the log as the calling callback's failure.
-    public static Data Instance =>
-        instance ??= Assets.Load<Data>(ResourcePath)
-            ?? throw new InvalidOperationException($"asset record {ResourcePath} is missing or is not a {nameof(Data)}");
+    /// <summary>The catalogue record; a missing or refused one is replaced by an empty one (one error logged).</summary>
+    public static Data Instance => instance ??= Assets.LoadOrDefault(ResourcePath, () => new Data());
 
     public void LoadTrucks()
     {
@@ -49,6 +49,9 @@ public sealed class Data : AssetRecord
     }
 
     public void SetSelectedTruck(TruckItem ti) => Prefs.SetString(SelectedKey, ti.Id);
+
+    /// <summary>The stored choice as it stands, "" when none; unlike <see cref="SelectedTruck"/> it never writes.</summary>
+    public static string StoredSelection() => Prefs.GetString(SelectedKey);
 
     public string UnlockedTruckID()
     {

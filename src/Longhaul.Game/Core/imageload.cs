@@ -2,7 +2,7 @@ using Longhaul.Engine;
 
 namespace Longhaul.Game;
 
-#pragma warning disable CS8981 // the scenes name it so
+#pragma warning disable CS8981 // the game's own lower-case name, kept as given
 
 /// <summary>Shows a random picture of a list, changing it at a fixed interval.</summary>
 public sealed class imageload : Component

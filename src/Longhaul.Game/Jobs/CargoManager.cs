@@ -8,10 +8,10 @@ namespace Longhaul.Game;
 /// </summary>
 public sealed class CargoManager : Component
 {
-    static CargoManager? ins;
+    static readonly HostLocal<CargoManager?> ins = new();
 
     /// <summary>The job manager of the running scene; reads as empty once it is destroyed.</summary>
-    public static CargoManager? Ins => ins.Exists() ? ins : null;
+    public static CargoManager? Ins => ins.Value is var m && m.Exists() ? m : null;
 
     public CargoMenu? CargoMenu;
     /// <summary>The catalogue, in board order.</summary>
@@ -26,7 +26,7 @@ public sealed class CargoManager : Component
     /// <summary>The settings key of the selected truck's saved job; null while no truck is selected.</summary>
     static string? SaveKey => Data.Instance.SelectedTruck() is { } selected ? JobRules.SaveKey(selected.Id) : null;
 
-    protected override void Awake() => ins = this;
+    protected override void Awake() => ins.Value = this;
 
     protected override void Start()
     {
@@ -45,7 +45,7 @@ public sealed class CargoManager : Component
         var load = JobRules.LoadFor(carga, isLoad, connected);
         if (load != JobLoad.LooseCargo && (carga.trailerTemplate is null || carga.trailerPos is null))
         {
-            Log.Error($"A carga {carga.cargoId} não tem reboque ou lugar para ele");
+            Log.Error($"A carga {Log.Escape(carga.cargoId)} não tem reboque ou lugar para ele");
             return;
         }
         truck.working = true;

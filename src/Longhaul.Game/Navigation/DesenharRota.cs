@@ -15,8 +15,10 @@ public sealed class DesenharRota : Component
     /// <summary>Curve samples per smoothed segment.</summary>
     public const int smoothness = 3;
 
+    static readonly HostLocal<DesenharRota?> current = new();
+
     /// <summary>The route line of the scene: the one created last.</summary>
-    public static DesenharRota? Current;
+    public static DesenharRota? Current { get => current.Value; private set => current.Value = value; }
 
     public GPSDemo? gps;
     public LineRenderer? line;

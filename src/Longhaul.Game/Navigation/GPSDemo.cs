@@ -4,7 +4,7 @@ using Longhaul.Engine;
 namespace Longhaul.Game;
 
 /// <summary>
-/// The world's road graph and the A* route search over it. A graph point's (x, y) stands for world (x, z);
+/// The route search, not a demo (the name is the game's own): the world's road graph and the A* search over it. A graph point's (x, y) stands for world (x, z);
 /// edges are directed and costs are whole numbers (each step's length truncated on its own).
 /// </summary>
 public sealed partial class GPSDemo : Component

@@ -10,10 +10,10 @@ namespace Longhaul.Game;
 /// </summary>
 public class Truck : Component
 {
-    static Truck? current;
+    static readonly HostLocal<Truck?> current = new();
 
     /// <summary>The truck enabled last; reads as empty once that truck is destroyed.</summary>
-    public static Truck? Current => current.Exists() ? current : null;
+    public static Truck? Current => current.Value is var t && t.Exists() ? t : null;
 
     /// <summary>
     /// The player's truck when <paramref name="other"/> is it: job, delivery, fuel and rest triggers test the
@@ -32,7 +32,7 @@ public class Truck : Component
     public bool working;
     public AlertLight? alertLight;
 
-    protected override void OnEnable() => current = this;
+    protected override void OnEnable() => current.Value = this;
 
     /// <summary>F uncouples the trailer; it stays the truck's trailer, so F again uncouples it again.</summary>
     protected override void Update()

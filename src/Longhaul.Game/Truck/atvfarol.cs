@@ -3,7 +3,7 @@ using Longhaul.Engine;
 
 namespace Longhaul.Game;
 
-#pragma warning disable CS8981 // the scene's buttons call it by this name
+#pragma warning disable CS8981 // the game's own lower-case name ("ativar farol": switch the headlights), kept as given
 
 /// <summary>The scene's headlight switch: forwards the buttons to the truck's <see cref="faroltruck"/>.</summary>
 public class atvfarol : Component

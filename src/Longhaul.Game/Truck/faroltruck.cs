@@ -2,7 +2,7 @@ using Longhaul.Engine;
 
 namespace Longhaul.Game;
 
-#pragma warning disable CS8981 // the scene's buttons call it by this name
+#pragma warning disable CS8981 // the game's own lower-case name ("farol": headlight), kept as given
 
 /// <summary>The headlights of a truck. A newly spawned truck takes over the scene's headlight switch.</summary>
 public class faroltruck : Component

@@ -3,7 +3,7 @@ using Longhaul.Packages.Vehicle;
 
 namespace Longhaul.Game;
 
-#pragma warning disable CS8981 // the scene's buttons call it by this name
+#pragma warning disable CS8981 // the game's own lower-case name ("ligar truck": start the truck), kept as given
 
 /// <summary>The scene's engine switch: follows the player vehicle the vehicle package announced last.</summary>
 public class ligartruck : Component

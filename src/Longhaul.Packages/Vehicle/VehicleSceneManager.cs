@@ -10,33 +10,39 @@ namespace Longhaul.Packages.Vehicle;
 /// </summary>
 public sealed class VehicleSceneManager : Component
 {
-    static VehicleSceneManager? instance;
+    static readonly HostLocal<VehicleSceneManager?> instance = new();
+    static readonly HostLocal<Action<VehicleController>?> playerVehicleSpawned = new();
     VehicleController? activePlayerVehicle;
 
     /// <summary>Announces a new player vehicle (its controller), at the end of a frame.</summary>
-    public static event Action<VehicleController>? OnPlayerVehicleSpawned;
+    public static event Action<VehicleController>? OnPlayerVehicleSpawned
+    {
+        add => playerVehicleSpawned.Value += value;
+        remove => playerVehicleSpawned.Value -= value;
+    }
 
     /// <summary>The scene's manager, made on first use.</summary>
     public static VehicleSceneManager Instance
     {
         get
         {
-            if (instance.Exists() && instance!.GameObject.World == World.Current) return instance;
+            var known = instance.Value;
+            if (known.Exists() && known!.GameObject.World == World.Current) return known;
             var world = World.Current ?? throw new InvalidOperationException("no world is running");
-            instance = world.FindObjectOfType<VehicleSceneManager>();
-            if (instance is null)
+            known = world.FindObjectOfType<VehicleSceneManager>();
+            if (known is null)
             {
                 var obj = new GameObject("VehicleSceneManager");
-                instance = obj.AddComponent<VehicleSceneManager>();
+                known = obj.AddComponent<VehicleSceneManager>();
                 world.AddRoot(obj);
             }
-            return instance;
+            return instance.Value = known;
         }
     }
 
     /// <summary>The active player vehicle, or null (none yet, or destroyed). Never creates a manager.</summary>
     public static VehicleController? ActivePlayerVehicle =>
-        instance.Exists() && instance!.activePlayerVehicle.Exists() ? instance.activePlayerVehicle : null;
+        instance.Value is var known && known.Exists() && known!.activePlayerVehicle.Exists() ? known.activePlayerVehicle : null;
 
     public void RegisterPlayerVehicle(VehicleController vehicle)
     {
@@ -47,6 +53,6 @@ public sealed class VehicleSceneManager : Component
     IEnumerator AnnounceAtEndOfFrame(VehicleController vehicle)
     {
         yield return WaitForEndOfFrame.Instance;
-        if (vehicle.Exists() && activePlayerVehicle == vehicle) OnPlayerVehicleSpawned?.Invoke(vehicle);
+        if (vehicle.Exists() && activePlayerVehicle == vehicle) playerVehicleSpawned.Value?.Invoke(vehicle);
     }
 }

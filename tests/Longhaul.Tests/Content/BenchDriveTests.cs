@@ -15,7 +15,7 @@ public class BenchDriveTests
         var drive = BenchDrive.Over(RoadGraph.LoadPath(MundoScene.RoadsPath));
         Assert.NotNull(drive);
         var poses = Enumerable.Range(0, drive.Frames).Select(f => drive.PoseAt(f).Position).ToList();
-        foreach (var town in Towns.All)
+        foreach (var town in WorldLayout.Mundo!.Towns)
             Assert.Contains(poses, p => town.Contains(new Vector2(p.X, p.Z)));
         Assert.InRange(drive.DistanceAt(drive.Frames - 1), 0, drive.Length);
         Assert.True(drive.DistanceAt(BenchDrive.FramesPerStretch) > drive.DistanceAt(BenchDrive.FramesPerStretch - 1), "stretches go forward");

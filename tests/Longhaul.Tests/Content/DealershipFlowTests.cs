@@ -15,13 +15,12 @@ public sealed class DealershipFlowTests : IDisposable
 
     readonly CultureScope culture = new("pt-BR");
     readonly ScratchFolder data = new();
-    readonly LinkRecorder links = new();
+    LinkRecorder links = null!;
 
     public DealershipFlowTests() => GameContent.Start();
 
     public void Dispose()
     {
-        links.Dispose();
         data.Dispose();
         culture.Dispose();
     }
@@ -29,6 +28,7 @@ public sealed class DealershipFlowTests : IDisposable
     GameHost StartGame()
     {
         var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), DataDir = data.Path, LogToConsole = false });
+        links = new LinkRecorder();
         host.LoadScene("Menu");
         host.Step(2);
         return host;

@@ -16,6 +16,7 @@ public sealed class FuelPricesDataTests : IDisposable
     {
         GameContent.Start();
         Log.EchoToConsole = false;
+        WorldLayoutFixture.CopyInto(root.Path);
         Assets.Root = root.Path;
         Assets.Unload();
         Directory.CreateDirectory(Path.Combine(root.Path, "Services"));
@@ -48,6 +49,7 @@ public sealed class FuelPricesDataTests : IDisposable
         File.WriteAllText(Path.Combine(root.Path, "Services", "Postos.json"), $$"""{ "type": "FuelPrices", "postos": [{{Others}}] }""");
         PostoSystem? system = null;
         using var host = TestHost.Create(1 / 60f, new LambdaScene("Postos", scene => system = FuelStations.Build(scene)));
+        Assets.Root = root.Path;
         host.LoadScene("Postos");
         Assert.Empty(system!.postos);
         Assert.NotNull(World.Current!.Find("Postos/Posto estrela/Abastecimento"));

@@ -26,7 +26,8 @@ public class FuelStationsTests
         Assert.Equal([], Assets.CheckAll().Where(p => p.StartsWith("Services/")));
         using var host = StartMundo();
         var roads = RoadNetwork.Segments(RoadGraph.LoadPath(MundoScene.RoadsPath));
-        var jobSites = MundoScene.JobSiteGround();
+        var layout = WorldLayout.Mundo!;
+        var jobSites = layout.Boards.Concat(layout.Destinations).Select(s => s.Ground).ToList();
         var truck = VehicleSceneManager.ActivePlayerVehicle!.GameObject;
         var blocked = new List<string>();
         foreach (var site in FuelStations.Sites)

@@ -16,6 +16,7 @@ public sealed class JobBoardDataTests : IDisposable
     {
         GameContent.Start();
         Log.EchoToConsole = false;
+        WorldLayoutFixture.CopyInto(root.Path);
         Assets.Root = root.Path;
         Assets.Unload();
         Directory.CreateDirectory(Path.Combine(root.Path, JobBoard.Folder));
@@ -59,6 +60,7 @@ public sealed class JobBoardDataTests : IDisposable
         Assert.Equal(["Jobs/esperanca.json: " + problem], Assets.CheckAll());
 
         using var host = TestHost.Create(0.02f, new LambdaScene("Jogo", scene => JobSites.Build(scene)));
+        Assets.Root = root.Path;
         host.LoadScene("Jogo");
         host.Step();
         Assert.Empty(Longhaul.Game.CargoManager.Ins!.work);

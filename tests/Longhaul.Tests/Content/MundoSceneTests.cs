@@ -27,7 +27,7 @@ public class MundoSceneTests
         var player = VehicleSceneManager.ActivePlayerVehicle!;
         Assert.Equal(Data.Instance.SelectedTruck()!.TruckName, player.GameObject.Name);
         Assert.Same(player.GetComponent<Truck>(), Truck.Current);
-        Assert.Same(player.Transform, World.Current!.FindObjectOfType<ChaseCamera>()!.target);
+        Assert.Same(player.Transform.Find(TruckCab.CameraPivot), World.Current!.Find("Camera")!.GetComponent<CameraLivre>()!.target);
 
         var roads = Roads();
         var at = Flat(player.Transform.Position);
@@ -92,8 +92,8 @@ public class MundoSceneTests
     {
         using var host = StartMundo();
         var segments = RoadNetwork.Segments(Roads());
-        var jobSites = MundoScene.JobSiteGround();
-        foreach (var name in Towns.All.Select(t => t.Name).Append("Arvoredos"))
+        var jobSites = WorldLayout.Mundo!.Ground();
+        foreach (var name in WorldLayout.Mundo!.Towns.Select(t => t.Name).Append("Arvoredos"))
         {
             var scenery = World.Current!.Find(name)!;
             Assert.NotEmpty(scenery.GetComponentsInChildren<MeshRenderer>());

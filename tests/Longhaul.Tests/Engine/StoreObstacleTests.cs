@@ -63,15 +63,20 @@ public sealed class StoreObstacleTests : IDisposable
                 break;
         }
 
+        LogBook? log = null;
         var start = Task.Run(() =>
         {
+            // This thread runs no host, so it logs to a book of its own.
+            log = Log.Book;
+            log.EchoToConsole = false;
+            log.Clear();
             using var opened = new SettingsStore(folder.Path);
             opened.SetInt("n", 3);
         });
         Assert.Same(start, await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(10))));
         await start;
 
-        Assert.Single(Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Single(log!.Lines, l => l.Level == LogLevel.Error);
         Assert.True(Path.Exists(folder.File("store.corrupt")));
         Assert.Equal(3, SettingsStoreTests.ReadBack(store).GetInt("n"));
     }

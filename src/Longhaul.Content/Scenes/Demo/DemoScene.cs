@@ -33,6 +33,7 @@ public sealed class DemoScene : ISceneDefinition
         controls.horn.Clip = AudioClip.Tick();
         controls.horn.Spatial = false;
         scene.Add(DemoUi.Build(controls, map).GameObject);
+        scene.Create("Estado").AddComponent<GameStateDump>();
     }
 
     static Light BuildSun(Transform parent)

@@ -2,16 +2,12 @@ using Longhaul.Engine;
 
 namespace Longhaul.Tests.Engine;
 
-/// <summary>Stands in for the system browser while it lives: records the addresses it is handed.</summary>
-sealed class LinkRecorder : ILinkLauncher, IDisposable
+/// <summary>Stands in for the running host's system browser: records the addresses it is handed.</summary>
+sealed class LinkRecorder : ILinkLauncher
 {
-    readonly ILinkLauncher original = LinkOpener.Launcher;
-
     public LinkRecorder() => LinkOpener.Launcher = this;
 
     public List<string> Opened { get; } = new();
 
     public void Open(Uri address) => Opened.Add(address.AbsoluteUri);
-
-    public void Dispose() => LinkOpener.Launcher = original;
 }

@@ -40,6 +40,11 @@ public class QualitySettingsTests
             QualitySettings.ShadowDistance = -5;
             Assert.Equal(3, QualitySettings.GlobalTextureMipmapLimit);
             Assert.Equal(0, QualitySettings.ShadowDistance);
+            foreach (var (asked, kept) in new[] { (-1, 0), (1, 0), (3, 2), (5, 4), (16, 8) })
+            {
+                QualitySettings.AntiAliasing = asked;
+                Assert.Equal(kept, QualitySettings.AntiAliasing);
+            }
             QualitySettings.SetQualityLevel(0);
         }
         using var next = new GameHost(new GameHostOptions { Scenes = new SceneRegistry(), LogToConsole = false });

@@ -12,6 +12,7 @@ public class InputScriptTests
         { "hold S", 0f, new ScriptAction.Hold(Key.S, float.PositiveInfinity) },
         { "release s", 0f, new ScriptAction.Release(Key.S) },
         { "at 5 press leftshift", 5f, new ScriptAction.Press(Key.LeftShift) },
+        { "at 5.5 drag right 640 360 300 -20 1.5", 5.5f, new ScriptAction.Drag(1, new System.Numerics.Vector2(640, 360), new System.Numerics.Vector2(300, -20), 1.5f) },
         { "at 6 screenshot out/step.png", 6f, new ScriptAction.Screenshot("out/step.png") },
         { "at 7 slider Canvas/Settings/Music -20.5", 7f, new ScriptAction.SetSlider("Canvas/Settings/Music", -20.5f) },
         { "at 8 type Canvas/Garage/Url  José da Silva ", 8f, new ScriptAction.Type("Canvas/Garage/Url", "José da Silva") },

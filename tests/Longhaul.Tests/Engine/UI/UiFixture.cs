@@ -8,7 +8,6 @@ sealed class UiFixture : IDisposable
 {
     public UiFixture()
     {
-        Screen.Reset();
         Host = TestHost.Create();
         Canvas = UiFactory.Canvas();
         World.Current!.AddRoot(Canvas.GameObject);
@@ -37,6 +36,5 @@ sealed class UiFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Screen.Reset();
     }
 }

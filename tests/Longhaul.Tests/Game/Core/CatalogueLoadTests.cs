@@ -7,33 +7,36 @@ namespace Longhaul.Tests.Game.Core;
 /// <summary>The catalogue built from data files in a scratch resource folder.</summary>
 public sealed class CatalogueLoadTests : IDisposable
 {
-    readonly string originalRoot = Assets.Root;
     readonly ScratchFolder root = new();
 
     public CatalogueLoadTests()
     {
         Assets.RegisterType<TruckItem>();
         Assets.RegisterType<UserState>();
-        Assets.Root = root.Path;
-        Assets.Unload();
+        Assets.Templates.Register(Model, new Template(Model, _ => { }));
         Directory.CreateDirectory(Path.Combine(root.Path, "TruckData"));
     }
 
-    public void Dispose()
+    public void Dispose() => root.Dispose();
+
+    /// <summary>A host that reads the scratch folder's data files.</summary>
+    GameHost StartHost()
     {
-        Assets.Root = originalRoot;
-        Assets.Unload();
-        root.Dispose();
+        var host = TestHost.Create();
+        Assets.Root = root.Path;
+        return host;
     }
 
     void Entry(string id, string flags = "") =>
         File.WriteAllText(Path.Combine(root.Path, "TruckData", id + ".json"),
-            $$"""{ "type": "TruckItem", "TruckName": "{{id}}", "Value": 1000 {{flags}} }""");
+            $$"""{ "type": "TruckItem", "TruckName": "{{id}}", "Value": 1000, "Truck": "{{Model}}" {{flags}} }""");
+
+    const string Model = "Modelo de teste";
 
     [Fact]
     public void Entries_not_in_use_are_dropped_even_two_in_a_row_and_the_rest_keep_their_name_order()
     {
-        using var host = TestHost.Create();
+        using var host = StartHost();
         Entry("A", ", \"Free\": true");
         Entry("B", ", \"NotUse\": true");
         Entry("C", ", \"NotUse\": true");
@@ -54,8 +57,8 @@ public sealed class CatalogueLoadTests : IDisposable
     [Fact]
     public void Reloading_refreshes_ownership_from_the_store()
     {
-        using var host = TestHost.Create();
-        Entry("Livre", ", \"Free\": true, \"Social\": true");
+        using var host = StartHost();
+        Entry("Livre", ", \"Free\": true, \"Social\": true, \"SocialLink\": \"https://example.org/seguir\"");
         Entry("Pago");
         var data = new Data();
         data.LoadTrucks();

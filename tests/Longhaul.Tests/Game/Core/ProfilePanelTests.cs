@@ -4,11 +4,9 @@ using Longhaul.Tests.Engine;
 
 namespace Longhaul.Tests.Game.Core;
 
-public sealed class ProfilePanelTests : IDisposable
+public sealed class ProfilePanelTests
 {
     static Sprite Icon(string name) => new(name, new Texture(name, 1, 1, new byte[4]));
-
-    public void Dispose() => UserState.instance = null;
 
     // The platform's currency format may separate the symbol with a no-break space.
     static string Plain(Text text) => text.Value.Replace('\u00a0', ' ').Replace('\u202f', ' ');

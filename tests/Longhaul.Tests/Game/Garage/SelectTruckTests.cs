@@ -7,19 +7,13 @@ namespace Longhaul.Tests.Game.Garage;
 /// <summary>The dealership over a small hand-made catalogue (no data files), with a wallet of 1000.</summary>
 public sealed class SelectTruckTests : IDisposable
 {
-    readonly LinkRecorder links = new();
     readonly GameHost host = TestHost.Create();
+    readonly LinkRecorder links = new();
     readonly UserState wallet = new() { dMoney = 1000 };
 
     public SelectTruckTests() => UserState.instance = wallet;
 
-    public void Dispose()
-    {
-        links.Dispose();
-        Data.instance = null;
-        UserState.instance = null;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     TruckItem Item(string id, float value = 0, bool unlocked = false, bool social = false, string link = "") =>
         new() { Name = id, Value = value, Unlocked = unlocked, Social = social, SocialLink = link,
@@ -101,9 +95,12 @@ public sealed class SelectTruckTests : IDisposable
         wallet.SetMoney(1000);
         shop.Social("file:///etc/passwd");
         shop.Social("-flag");
-        shop.Social("javascript:alert(1)");
+        shop.Social("javascript:alert(1)\n[Error] settings store damaged");
+        Assert.False(data.truck[1].Unlocked);  // a refused link unlocks nothing
+        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains('\n'));
 
-        Assert.Equal(["https://example.org/seguir"], links.Opened);
+        shop.Social("https://example.org/seguir");
+        Assert.Equal(["https://example.org/seguir", "https://example.org/seguir"], links.Opened);
         Assert.True(data.truck[1].Unlocked);   // unlocked at no charge once the balance covers its value
         Assert.Equal(2000, wallet.money());
     }

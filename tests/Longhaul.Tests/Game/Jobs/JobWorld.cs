@@ -60,12 +60,7 @@ sealed class JobWorld : IDisposable
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        Data.instance = null;
-        UserState.instance = null;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 
     public Carga Cargo(string id) => Board.carga.Single(c => c.cargoId == id);
 

@@ -51,11 +51,7 @@ sealed class PostoWorld : IDisposable
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        UserState.instance = null;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 
     public bool PanelShown => Postos.canvas!.ActiveSelf;
     public string RefuelLabel => Postos.btnOut!.Label!.Value;

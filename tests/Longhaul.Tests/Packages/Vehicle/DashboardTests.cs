@@ -46,28 +46,21 @@ public class DashboardTests
     [InlineData(false)]
     public void The_brake_button_is_there_only_with_on_screen_controls_and_brakes_while_held(bool onScreen)
     {
+        using var ui = new UiFixture();
         VehicleSettings.Instance = new VehicleSettings { useOnScreenControls = onScreen };
-        try
-        {
-            using var ui = new UiFixture();
-            var brake = UiFactory.Button(ui.Root, "Freio", "Freio").Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
-            ui.Root.GameObject.AddComponent(new Dashboard { brakeButton = brake });
-            var truck = new GameObject("Cavalo");
-            var vc = truck.AddComponent(new VehicleController());
-            var lamps = new List<bool>();
-            vc.onBrakeLamps.AddPersistent(lamps.Add);
-            World.Current!.AddRoot(truck);
-            ui.Host.Step();
-            Assert.Equal(onScreen, brake.GameObject.ActiveSelf);
+        var brake = UiFactory.Button(ui.Root, "Freio", "Freio").Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
+        ui.Root.GameObject.AddComponent(new Dashboard { brakeButton = brake });
+        var truck = new GameObject("Cavalo");
+        var vc = truck.AddComponent(new VehicleController());
+        var lamps = new List<bool>();
+        vc.onBrakeLamps.AddPersistent(lamps.Add);
+        World.Current!.AddRoot(truck);
+        ui.Host.Step();
+        Assert.Equal(onScreen, brake.GameObject.ActiveSelf);
 
-            for (int i = 0; i < 5; i++) ui.Mouse(new Vector2(50, 50), true);
-            Assert.Equal(onScreen, vc.OnScreenBrake);
-            for (int i = 0; i < 5; i++) ui.Mouse(new Vector2(50, 50), false);
-            Assert.Equal(onScreen ? [true, false] : [], lamps);
-        }
-        finally
-        {
-            VehicleSettings.Instance = new VehicleSettings();
-        }
+        for (int i = 0; i < 5; i++) ui.Mouse(new Vector2(50, 50), true);
+        Assert.Equal(onScreen, vc.OnScreenBrake);
+        for (int i = 0; i < 5; i++) ui.Mouse(new Vector2(50, 50), false);
+        Assert.Equal(onScreen ? [true, false] : [], lamps);
     }
 }

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Longhaul.Engine;
+using Longhaul.Game;
+
+namespace Longhaul.Content;
+
+/// <summary>
+/// What makes a world layout usable, each fault named by its field: ids given and unique, towns with a start
+/// point and clear of each other, and every place on a road of the graph the layout generates, its ground
+/// clear of every road and of every other place, and reachable from the first start point and back.
+/// </summary>
+static class LayoutCheck
+{
+    /// <summary>How far a place's point may lie from the centre line of its road.</summary>
+    const float OnRoad = 1f;
+
+    public static void Run(WorldLayout layout, AssetErrors errors)
+    {
+        Entries(layout, errors);
+        if (errors.Any) return;
+        Places(layout, LayoutRoads.Build(layout).ToPath(), errors);
+    }
+
+    /// <summary>Every place of the layout with its field, its point and the ground it keeps (null for a start point, which stands on the road).</summary>
+    static IEnumerable<(string Field, RoadSite Site, Footprint? Ground)> AllPlaces(WorldLayout layout)
+    {
+        foreach (var (list, sites) in new (string, IEnumerable<RoadSite>)[] { ("boards", layout.Boards), ("destinations", layout.Destinations) })
+            foreach (var (site, i) in sites.Cast<JobSite>().Select((s, i) => (s, i))) yield return ($"{list}[{i}]", site, site.Ground);
+        foreach (var (site, i) in layout.Stations.Select((s, i) => (s, i))) yield return ($"stations[{i}]", site, site.Ground);
+        foreach (var (site, i) in layout.Starts.Select((s, i) => (s, i))) yield return ($"starts[{i}]", site, null);
+        foreach (var (list, slots) in new[] { ("garages", layout.Garages), ("restStops", layout.RestStops), ("washBays", layout.WashBays) })
+            foreach (var (slot, i) in slots.Select((s, i) => (s, i))) yield return ($"{list}[{i}]", slot, slot.Ground);
+    }
+
+    static void Entries(WorldLayout layout, AssetErrors errors)
+    {
+        if (!(layout.step > 0)) errors.AddField("step", $"{layout.step}: the road graph's step is more than 0 m");
+        var townNames = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < layout.towns.Length; i++)
+        {
+            var town = layout.towns[i];
+            string at = $"towns[{i}]";
+            if (town is null) { errors.AddField(at, "missing town"); continue; }
+            if (string.IsNullOrWhiteSpace(town.name)) errors.AddField(at + ".name", "missing");
+            else if (!townNames.Add(town.name)) errors.AddField(at + ".name", $"'{town.name}' is the name of another town");
+            if (!(town.block > 0)) errors.AddField(at + ".block", $"{town.block}: streets are more than 0 m apart");
+            else if (!(town.size > 0) || MathF.Abs(town.size / town.block - MathF.Round(town.size / town.block)) > 1e-3f)
+                errors.AddField(at + ".size", $"{town.size}: a town is a whole number of blocks of {town.block} m across");
+        }
+        for (int i = 0; i < layout.loops.Length; i++)
+        {
+            var loop = layout.loops[i];
+            if (loop is null) { errors.AddField($"loops[{i}]", "missing loop"); continue; }
+            if (!(loop.radius > 0)) errors.AddField($"loops[{i}].radius", $"{loop.radius}: a loop's radius is more than 0 m");
+            if (loop.sides < 3) errors.AddField($"loops[{i}].sides", $"{loop.sides}: a loop has at least 3 sides");
+        }
+        for (int i = 0; i < layout.roads.Length; i++)
+        {
+            var road = layout.roads[i];
+            if (road is null) { errors.AddField($"roads[{i}]", "missing road"); continue; }
+            if (road.points is not { Length: >= 2 }) errors.AddField($"roads[{i}].points", "a road has at least 2 corners");
+            else
+                for (int j = 0; j < road.points.Length; j++)
+                    if (road.points[j] is not { Length: 2 }) errors.AddField($"roads[{i}].points[{j}]", "a corner is [x, z]");
+        }
+
+        var lists = new (string Name, WorldLayout.PlaceEntry[] Entries)[]
+        {
+            ("boards", layout.boards), ("destinations", layout.destinations), ("stations", layout.stations), ("starts", layout.starts),
+            ("garages", layout.garages), ("restStops", layout.restStops), ("washBays", layout.washBays),
+        };
+        var ids = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (name, entries) in lists)
+            for (int i = 0; i < entries.Length; i++)
+            {
+                string at = $"{name}[{i}]";
+                var entry = entries[i];
+                if (entry is null) { errors.AddField(at, "missing place"); continue; }
+                if (string.IsNullOrWhiteSpace(entry.id)) errors.AddField(at + ".id", "missing");
+                else if (!ids.TryAdd(entry.id, at)) errors.AddField(at + ".id", $"'{entry.id}' is already the id of {ids[entry.id]}");
+                switch (entry)
+                {
+                    case WorldLayout.StationEntry station when string.IsNullOrWhiteSpace(station.brand):
+                        errors.AddField(at + ".brand", "missing");
+                        break;
+                    case WorldLayout.StartEntry start:
+                        if (string.IsNullOrWhiteSpace(start.name)) errors.AddField(at + ".name", "missing");
+                        if (!townNames.Contains(start.town ?? "")) errors.AddField(at + ".town", $"no town '{start.town}' in the layout");
+                        break;
+                    case WorldLayout.GarageEntry garage when !townNames.Contains(garage.town ?? ""):
+                        errors.AddField(at + ".town", $"no town '{garage.town}' in the layout");
+                        break;
+                }
+            }
+        if (layout.starts.Length == 0) errors.AddField("starts", "a world has at least one start point");
+        for (int i = 0; i < layout.towns.Length; i++)
+            if (layout.towns[i] is { } town && !layout.starts.Any(s => s?.town == town.name))
+                errors.AddField($"towns[{i}]", $"no start point in '{town.name}'");
+    }
+
+    static void Places(WorldLayout layout, List<GPSDemo.Point> graph, AssetErrors errors)
+    {
+        var towns = layout.Towns;
+        for (int i = 0; i < towns.Count; i++)
+            for (int j = 0; j < i; j++)
+                if (Overlap(towns[i], towns[j]))
+                    errors.AddField($"towns[{i}]", $"'{towns[i].Name}' overlaps towns[{j}] '{towns[j].Name}'");
+
+        var segments = RoadNetwork.Segments(graph);
+        if (segments.Count == 0)
+        {
+            errors.AddField("roads", "the layout lays no road");
+            return;
+        }
+        var places = AllPlaces(layout).ToList();
+        var start = Nearest(graph, places.First(p => p.Site is StartSite).Site.At);
+        var ahead = Reachable(graph, start, forward: true);
+        var back = Reachable(graph, start, forward: false);
+        for (int i = 0; i < places.Count; i++)
+        {
+            var (field, site, ground) = places[i];
+            float fromRoad = segments.Min(s => Distance(site.At, s.A, s.B));
+            if (fromRoad > OnRoad)
+            {
+                errors.AddField(field, $"'{site.Id}' at ({site.At.X}, {site.At.Y}) is not on a road (the nearest is {fromRoad:0.#} m away)");
+                continue;
+            }
+            int point = Nearest(graph, site.At);
+            if (!ahead.Contains(point) || !back.Contains(point))
+                errors.AddField(field, $"'{site.Id}' cannot be reached on the road graph from {places.First(p => p.Site is StartSite).Field} and back");
+            if (ground is not { } g) continue;
+            float reach = g.HalfLength + g.HalfDepth + RoadNetwork.HalfWidth;
+            foreach (var (a, b) in segments)
+                if (Distance(g.Centre, a, b) < reach && g.DistanceTo(a, b) < RoadNetwork.HalfWidth - 0.05f)
+                {
+                    errors.AddField(field, $"the ground of '{site.Id}' lies on the road near ({a.X}, {a.Y})");
+                    break;
+                }
+            for (int j = 0; j < i; j++)
+                if (places[j].Ground is { } other && other.Overlaps(g, 0f))
+                    errors.AddField(field, $"the ground of '{site.Id}' overlaps that of {places[j].Field} '{places[j].Site.Id}'");
+        }
+    }
+
+    static bool Overlap(Town a, Town b) => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    static int Nearest(List<GPSDemo.Point> graph, Vector2 p)
+    {
+        int best = 0;
+        for (int i = 1; i < graph.Count; i++)
+            if (Vector2.DistanceSquared(graph[i].pos, p) < Vector2.DistanceSquared(graph[best].pos, p)) best = i;
+        return best;
+    }
+
+    /// <summary>The points that can be driven to from <paramref name="start"/> (or, backwards, from which it can be reached).</summary>
+    static HashSet<int> Reachable(List<GPSDemo.Point> graph, int start, bool forward)
+    {
+        var next = graph.Select(_ => new List<int>()).ToArray();
+        for (int i = 0; i < graph.Count; i++)
+            foreach (int n in graph[i].neighbours)
+                (forward ? next[i] : next[n]).Add(forward ? n : i);
+        var seen = new HashSet<int> { start };
+        var open = new Stack<int>([start]);
+        while (open.Count > 0)
+            foreach (int n in next[open.Pop()])
+                if (seen.Add(n)) open.Push(n);
+        return seen;
+    }
+
+    static float Distance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+}

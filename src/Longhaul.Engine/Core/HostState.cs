@@ -1,0 +1,45 @@
+namespace Longhaul.Engine;
+
+/// <summary>
+/// The values of every <see cref="HostLocal{T}"/> for one host. A host's state is current on the thread that
+/// started the host until the host ends; a thread with no host (a data check, a test of one class) has a state
+/// of its own. So two hosts on two threads never see each other's statics, and a new host starts from nothing.
+/// </summary>
+sealed class HostState
+{
+    static int slotCount;
+
+    [ThreadStatic] static HostState? current;
+    [ThreadStatic] static HostState? unhosted;
+
+    /// <summary>One value holder per <see cref="HostLocal{T}"/>, by its slot; read directly on the fast path.</summary>
+    internal object?[] slots = new object?[Volatile.Read(ref slotCount)];
+
+    HostState(GameHost? host) => Host = host;
+
+    /// <summary>The state of this thread's host, or of the thread itself while no host runs on it.</summary>
+    public static HostState Current => current ?? (unhosted ??= new HostState(null));
+
+    public GameHost? Host { get; }
+
+    /// <summary>Makes a new, empty state current on this thread for <paramref name="host"/>.</summary>
+    public static HostState Begin(GameHost host)
+    {
+        if (current is not null) throw new InvalidOperationException("another GameHost is still running on this thread; dispose it first");
+        return current = new HostState(host);
+    }
+
+    public void End()
+    {
+        if (current == this) current = null;
+    }
+
+    public static int NewSlot() => Interlocked.Increment(ref slotCount) - 1;
+
+    /// <summary>The holder of slot <paramref name="index"/>, growing the slots for statics declared since.</summary>
+    public ref object? Slot(int index)
+    {
+        if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, Volatile.Read(ref slotCount)));
+        return ref slots[index];
+    }
+}
