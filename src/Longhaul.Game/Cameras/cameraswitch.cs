@@ -2,7 +2,7 @@ using Longhaul.Engine;
 
 namespace Longhaul.Game;
 
-#pragma warning disable CS8981 // the camera buttons call it by this name
+#pragma warning disable CS8981 // the game's own lower-case name, kept as given
 
 /// <summary>
 /// Switches the orbit camera between third person behind the vehicle and first person at the eye point; in first

@@ -2,7 +2,7 @@ using Longhaul.Engine;
 
 namespace Longhaul.Game;
 
-#pragma warning disable CS8981 // the camera buttons call it by this name
+#pragma warning disable CS8981 // the game's own lower-case name, kept as given
 
 /// <summary>
 /// The zoom slider: every frame the third-person chase distance of the driving camera follows it. Nothing is
