@@ -20,7 +20,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
 
     public void Build(Scene scene)
     {
-        Sky.Build(scene);
+        var sky = Sky.Build(scene);
         Terrain.Build(scene);
         var layout = WorldLayout.Mundo;
         var towns = layout?.Towns ?? [];
@@ -28,7 +28,8 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         RoadNetwork.Build(scene, roads, towns);
         var segments = RoadNetwork.Segments(roads);
         var reserved = layout?.Ground() ?? [];
-        for (int i = 0; i < towns.Count; i++) TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1);
+        var dressed = towns.Select((town, i) => TownDressing.Build(scene, town, segments, reserved, seed: i + 1)).ToList();
+        DayNight.Build(scene, sky, dressed);
         Groves.Build(scene, segments, towns, reserved, seed: 99);
         WorldTraffic.Build(scene, roads, towns);
         scene.Create("Estado").AddComponent<GameStateDump>();
@@ -39,7 +40,6 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var view = camera.AddComponent<Camera>();
         view.NearClipPlane = 0.5f;
         view.FarClipPlane = 1500f;
-        view.BackgroundColor = Sky.Colour;
         view.CullingMask = ~(1 << MapaCamera.MapLayer);
         var hud = scene.Add(DrivingHud.Build());
         DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
