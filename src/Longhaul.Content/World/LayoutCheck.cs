@@ -32,9 +32,19 @@ static class LayoutCheck
             foreach (var (slot, i) in slots.Select((s, i) => (s, i))) yield return ($"{list}[{i}]", slot, slot.Ground);
     }
 
+    /// <summary>Limits that keep the generated graph small enough to build at once: on the ground, not too fine.</summary>
+    const float MinStep = 1f, MinBlock = 10f;
+    const int MaxBlocksAcross = 40, MaxSides = 720;
+
+    static void OnGround(AssetErrors errors, string field, float x, float z)
+    {
+        if (!(MathF.Abs(x) <= RoadGraph.MaxCoordinate && MathF.Abs(z) <= RoadGraph.MaxCoordinate))
+            errors.AddField(field, $"({x}, {z}) is off the ground (at most {RoadGraph.MaxCoordinate} m from the centre)");
+    }
+
     static void Entries(WorldLayout layout, AssetErrors errors)
     {
-        if (!(layout.step > 0)) errors.AddField("step", $"{layout.step}: the road graph's step is more than 0 m");
+        if (!(layout.step >= MinStep)) errors.AddField("step", $"{layout.step}: the road graph's step is at least {MinStep} m");
         var townNames = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < layout.towns.Length; i++)
         {
@@ -43,16 +53,20 @@ static class LayoutCheck
             if (town is null) { errors.AddField(at, "missing town"); continue; }
             if (string.IsNullOrWhiteSpace(town.name)) errors.AddField(at + ".name", "missing");
             else if (!townNames.Add(town.name)) errors.AddField(at + ".name", $"'{town.name}' is the name of another town");
-            if (!(town.block > 0)) errors.AddField(at + ".block", $"{town.block}: streets are more than 0 m apart");
+            OnGround(errors, at, town.x, town.z);
+            if (!(town.block >= MinBlock)) errors.AddField(at + ".block", $"{town.block}: streets are at least {MinBlock} m apart");
             else if (!(town.size > 0) || MathF.Abs(town.size / town.block - MathF.Round(town.size / town.block)) > 1e-3f)
                 errors.AddField(at + ".size", $"{town.size}: a town is a whole number of blocks of {town.block} m across");
+            else if (town.size / town.block > MaxBlocksAcross)
+                errors.AddField(at + ".size", $"{town.size}: a town is at most {MaxBlocksAcross} blocks across");
         }
         for (int i = 0; i < layout.loops.Length; i++)
         {
             var loop = layout.loops[i];
             if (loop is null) { errors.AddField($"loops[{i}]", "missing loop"); continue; }
-            if (!(loop.radius > 0)) errors.AddField($"loops[{i}].radius", $"{loop.radius}: a loop's radius is more than 0 m");
-            if (loop.sides < 3) errors.AddField($"loops[{i}].sides", $"{loop.sides}: a loop has at least 3 sides");
+            OnGround(errors, $"loops[{i}]", loop.x, loop.z);
+            if (!(loop.radius > 0 && loop.radius <= RoadGraph.MaxCoordinate)) errors.AddField($"loops[{i}].radius", $"{loop.radius}: a loop's radius is more than 0 m and at most {RoadGraph.MaxCoordinate} m");
+            if (loop.sides < 3 || loop.sides > MaxSides) errors.AddField($"loops[{i}].sides", $"{loop.sides}: a loop has from 3 to {MaxSides} sides");
         }
         for (int i = 0; i < layout.roads.Length; i++)
         {
@@ -61,7 +75,8 @@ static class LayoutCheck
             if (road.points is not { Length: >= 2 }) errors.AddField($"roads[{i}].points", "a road has at least 2 corners");
             else
                 for (int j = 0; j < road.points.Length; j++)
-                    if (road.points[j] is not { Length: 2 }) errors.AddField($"roads[{i}].points[{j}]", "a corner is [x, z]");
+                    if (road.points[j] is not { Length: 2 } corner) errors.AddField($"roads[{i}].points[{j}]", "a corner is [x, z]");
+                    else OnGround(errors, $"roads[{i}].points[{j}]", corner[0], corner[1]);
         }
 
         var lists = new (string Name, WorldLayout.PlaceEntry[] Entries)[]
@@ -76,6 +91,7 @@ static class LayoutCheck
                 string at = $"{name}[{i}]";
                 var entry = entries[i];
                 if (entry is null) { errors.AddField(at, "missing place"); continue; }
+                OnGround(errors, at, entry.x, entry.z);
                 if (string.IsNullOrWhiteSpace(entry.id)) errors.AddField(at + ".id", "missing");
                 else if (!ids.TryAdd(entry.id, at)) errors.AddField(at + ".id", $"'{entry.id}' is already the id of {ids[entry.id]}");
                 switch (entry)
