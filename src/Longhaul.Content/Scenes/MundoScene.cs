@@ -27,8 +27,13 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var roads = RoadGraph.LoadPath(roadsPath);
         RoadNetwork.Build(scene, roads, towns);
         var segments = RoadNetwork.Segments(roads);
-        var reserved = layout?.Ground() ?? [];
-        for (int i = 0; i < towns.Count; i++) TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1);
+        var reserved = layout is null ? [] : layout.Ground().Concat(layout.Water()).ToList();
+        for (int i = 0; i < towns.Count; i++)
+        {
+            TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1);
+            TownLandmarks.Build(scene, towns[i], segments, reserved, seed: i + 1);
+        }
+        Rivers.Build(scene, layout?.rivers ?? [], segments);
         Groves.Build(scene, segments, towns, reserved, seed: 99);
         scene.Create("Estado").AddComponent<GameStateDump>();
 

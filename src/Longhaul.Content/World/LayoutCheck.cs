@@ -56,12 +56,15 @@ static class LayoutCheck
         }
         for (int i = 0; i < layout.roads.Length; i++)
         {
-            var road = layout.roads[i];
-            if (road is null) { errors.AddField($"roads[{i}]", "missing road"); continue; }
-            if (road.points is not { Length: >= 2 }) errors.AddField($"roads[{i}].points", "a road has at least 2 corners");
-            else
-                for (int j = 0; j < road.points.Length; j++)
-                    if (road.points[j] is not { Length: 2 }) errors.AddField($"roads[{i}].points[{j}]", "a corner is [x, z]");
+            if (layout.roads[i] is null) errors.AddField($"roads[{i}]", "missing road");
+            else Corners(layout.roads[i].points, $"roads[{i}].points", errors);
+        }
+        for (int i = 0; i < layout.rivers.Length; i++)
+        {
+            var river = layout.rivers[i];
+            if (river is null) { errors.AddField($"rivers[{i}]", "missing river"); continue; }
+            if (!(river.width > 0)) errors.AddField($"rivers[{i}].width", $"{river.width}: a river is more than 0 m wide");
+            Corners(river.points, $"rivers[{i}].points", errors);
         }
 
         var lists = new (string Name, WorldLayout.PlaceEntry[] Entries)[]
@@ -98,6 +101,14 @@ static class LayoutCheck
                 errors.AddField($"towns[{i}]", $"no start point in '{town.name}'");
     }
 
+    static void Corners(float[][] points, string field, AssetErrors errors)
+    {
+        if (points is not { Length: >= 2 }) errors.AddField(field, "a line has at least 2 corners");
+        else
+            for (int j = 0; j < points.Length; j++)
+                if (points[j] is not { Length: 2 }) errors.AddField($"{field}[{j}]", "a corner is [x, z]");
+    }
+
     static void Places(WorldLayout layout, List<GPSDemo.Point> graph, AssetErrors errors)
     {
         var towns = layout.Towns;
@@ -113,6 +124,7 @@ static class LayoutCheck
             return;
         }
         var places = AllPlaces(layout).ToList();
+        var water = layout.Water();
         var start = Nearest(graph, places.First(p => p.Site is StartSite).Site.At);
         var ahead = Reachable(graph, start, forward: true);
         var back = Reachable(graph, start, forward: false);
@@ -136,6 +148,7 @@ static class LayoutCheck
                     errors.AddField(field, $"the ground of '{site.Id}' lies on the road near ({a.X}, {a.Y})");
                     break;
                 }
+            if (water.Any(w => w.Overlaps(g, 0f))) errors.AddField(field, $"the ground of '{site.Id}' lies in a river");
             for (int j = 0; j < i; j++)
                 if (places[j].Ground is { } other && other.Overlaps(g, 0f))
                     errors.AddField(field, $"the ground of '{site.Id}' overlaps that of {places[j].Field} '{places[j].Site.Id}'");

@@ -47,7 +47,7 @@ public class JobSitesTests
     }
 
     [Fact]
-    public void Every_job_board_file_loads_and_offers_loose_and_trailer_cargo_its_distances_read_along_the_roads()
+    public void Every_job_board_file_loads_and_offers_loose_and_trailer_cargo_its_distances_read_along_the_roads_longer_hauls_paying_more()
     {
         Assert.Equal([], Assets.CheckAll().Where(p => p.StartsWith("Jobs/")));
         using var host = StartMundo();
@@ -64,7 +64,13 @@ public class JobSitesTests
                 float km = route.Zip(route.Skip(1), (a, b) => Vector2.Distance(a.pos, b.pos)).Sum() / 1000f;
                 float listed = float.Parse(cargo.distance.Replace(" km", "").Replace(',', '.'), CultureInfo.InvariantCulture);
                 Assert.True(MathF.Abs(km - listed) < 0.15f, $"{board.workId}/{cargo.cargoId}: listed {cargo.distance}, the road is {km:0.00} km");
-                Assert.InRange(cargo.reward, 800, 3000);
+                Assert.InRange(cargo.reward, 800, 10000);
+            }
+            // A longer haul of the same kind pays more.
+            foreach (var kind in board.carga.GroupBy(c => c.truckType))
+            {
+                var byDistance = kind.OrderBy(c => float.Parse(c.distance.Replace(" km", "").Replace(',', '.'), CultureInfo.InvariantCulture)).ToList();
+                Assert.True(byDistance.Zip(byDistance.Skip(1)).All(p => p.First.reward <= p.Second.reward), $"{board.workId}: rewards fall with the distance");
             }
         }
     }
