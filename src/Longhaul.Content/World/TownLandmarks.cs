@@ -82,7 +82,7 @@ static class TownLandmarks
             }
     }
 
-    /// <summary>A gantry crane: two legged frames, the beam across their tops and a boom reaching out over the quay.</summary>
+    /// <summary>A gantry crane: two legged frames, the beam across their tops and a boom along them over the block.</summary>
     static void Crane(MeshBatch look, MeshBatch solid, Vector2 centre, float half)
     {
         const float Height = 32f, Leg = 1.2f;
@@ -92,7 +92,7 @@ static class TownLandmarks
             foreach (float x in (float[])[-span, span]) Box(look, solid, Yellow, new Vector3(Leg, Height, Leg), centre + new Vector2(x, z), 0);
             Box(look, solid, Yellow, new Vector3(2 * span + Leg, 1.6f, Leg), centre + new Vector2(0, z), Height);
         }
-        Box(look, solid, Yellow, new Vector3(2 * span + 40f, 2f, 3f), centre + new Vector2(-20f, 0), Height + 1.6f);
+        Box(look, solid, Yellow, new Vector3(2 * half - 1f, 2f, 3f), centre, Height + 1.6f);
         Box(look, solid, Steel, new Vector3(6f, 4f, 5f), centre + new Vector2(span - 4f, 0), Height + 3.6f);
     }
 
@@ -136,8 +136,8 @@ static class TownLandmarks
                 var field = new Footprint(at, Vector2.UnitX, Half, Depth, Vector2.UnitY);
                 if (!clear(field)) continue;
                 tiles.At(at).Quad(Wheat + random.Next(3),
-                    new Vector3(x - Half, Height, z - Depth), new Vector3(x - Half, Height, z + Depth),
-                    new Vector3(x + Half, Height, z + Depth), new Vector3(x + Half, Height, z - Depth), Vector3.UnitY);
+                    new Vector3(x - Half, Height, z - Depth), new Vector3(x + Half, Height, z - Depth),
+                    new Vector3(x + Half, Height, z + Depth), new Vector3(x - Half, Height, z + Depth), Vector3.UnitY);
             }
     }
 
