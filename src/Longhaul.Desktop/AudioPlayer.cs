@@ -21,6 +21,9 @@ sealed class AudioPlayer : IDisposable
     readonly Dictionary<AudioClip, Rl.Sound> clips = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<AudioSource, (AudioClip Clip, Voice Voice)> voices = new(ReferenceEqualityComparer.Instance);
     readonly bool ready;
+    // Reused every frame so the update allocates nothing.
+    readonly List<AudioSource> sources = new();
+    readonly HashSet<AudioSource> live = new(ReferenceEqualityComparer.Instance);
 
     public AudioPlayer()
     {
@@ -33,8 +36,9 @@ sealed class AudioPlayer : IDisposable
     {
         if (!ready || World.Current is not { } world) return;
         var listener = Longhaul.Engine.Camera.Main?.Transform.Position;
-        var live = new HashSet<AudioSource>(ReferenceEqualityComparer.Instance);
-        foreach (var source in world.FindObjectsOfType<AudioSource>(includeInactive: true))
+        live.Clear();
+        world.FindObjectsOfType(sources, includeInactive: true);
+        foreach (var source in sources)
         {
             if (source.Clip is null) continue;
             live.Add(source);
@@ -53,12 +57,14 @@ sealed class AudioPlayer : IDisposable
             if (restart) PlaySound(voice.Sound);
             else if (source.Loop && !IsSoundPlaying(voice.Sound)) PlaySound(voice.Sound);
         }
-        foreach (var gone in voices.Keys.Where(s => !live.Contains(s)).ToList())
+        foreach (var (source, (_, voice)) in voices)
         {
-            StopSound(voices[gone].Voice.Sound);
-            UnloadSoundAlias(voices[gone].Voice.Sound);
-            voices.Remove(gone);
+            if (live.Contains(source)) continue;
+            StopSound(voice.Sound);
+            UnloadSoundAlias(voice.Sound);
+            voices.Remove(source);
         }
+        sources.Clear();
     }
 
     Voice VoiceFor(AudioSource source, AudioClip clip)

@@ -32,6 +32,19 @@ sealed class BenchDriveReport
             gcTo = GC.CollectionCount(0);
         }
 
+        long logicBytes, renderBytes, uiBytes;
+
+        /// <summary>Bytes the main thread allocated in the game logic, the world drawing and the UI drawing (with audio) of a frame.</summary>
+        public void AddAllocated(long logic, long render, long ui)
+        {
+            logicBytes += logic;
+            renderBytes += render;
+            uiBytes += ui;
+        }
+
+        public string AllocatedSplit => string.Create(CultureInfo.InvariantCulture,
+            $"logic {PerFrame(logicBytes):0}, world drawing {PerFrame(renderBytes):0}, UI and audio {PerFrame(uiBytes):0}");
+
         public void Add(double frameMs, double logicMs, double physicsMs, RenderCounters r, double uiMs, double presentMs)
         {
             frames.Add(frameMs);
@@ -90,6 +103,7 @@ sealed class BenchDriveReport
             $"  per frame (world): {world.Draws:0} draws + {world.ShadowDraws:0} shadow draws, {world.Triangles / 1000:0.0}k triangles"));
         Line(string.Create(CultureInfo.InvariantCulture,
             $"  allocated per frame: {world.BytesPerFrame:0} B world, {floor.BytesPerFrame:0} B floor (gen-0 collections {world.Collections} + {floor.Collections}); peak memory {peakBytes / (1024.0 * 1024):0} MiB"));
+        Line($"  allocated per frame (world) in B: {world.AllocatedSplit}");
         return s.ToString();
     }
 }

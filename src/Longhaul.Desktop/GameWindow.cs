@@ -26,6 +26,8 @@ sealed class GameWindow : IDisposable
     readonly UiRenderer ui;
     readonly AudioPlayer audio;
     readonly Rl.Font font;
+    // The loop's steps as delegates made once, so a frame allocates none.
+    readonly Action stepHost, updateAudio, drawWorld, drawUi;
     int frameRate = -1;
 
     public GameWindow(GameHost host, CommandLine options, InputScript? inputScript)
@@ -41,6 +43,10 @@ sealed class GameWindow : IDisposable
         font = FontLoader.Load(FontPixels);
         ui = new UiRenderer(textures, new TextPainter(font));
         if (inputScript is not null) script = new InputScriptRunner(inputScript, path => pendingShots.Add(path));
+        stepHost = () => host.Frame(MathF.Min(GetFrameTime(), MaxFrameSeconds));
+        updateAudio = audio.Update;
+        drawWorld = scene.Render;
+        drawUi = ui.Render;
     }
 
     // Multisampling is chosen when the window is made, but the renderer is known only once it exists: a GPU
@@ -77,14 +83,14 @@ sealed class GameWindow : IDisposable
             if (script is not null) script.BeforeFrame();
             else InputFeeder.Feed();
 
-            Guarded("frame", () => host.Frame(MathF.Min(GetFrameTime(), MaxFrameSeconds)));
-            Guarded("audio", audio.Update);
+            Guarded("frame", stepHost);
+            Guarded("audio", updateAudio);
 
             bool last = frame == limit || host.QuitRequested;
             if (last && options.Screenshot is not null) pendingShots.Add(options.Screenshot);
             BeginDrawing();
-            Guarded("drawing the world", scene.Render);
-            Guarded("drawing the UI", ui.Render);
+            Guarded("drawing the world", drawWorld);
+            Guarded("drawing the UI", drawUi);
             foreach (var path in pendingShots) Capture(path);
             pendingShots.Clear();
             EndDrawing();
@@ -117,15 +123,19 @@ sealed class GameWindow : IDisposable
                 Screen.SetSize(GetScreenWidth(), GetScreenHeight());
                 drive.Place(frame);
                 long started = RenderCounters.Now;
+                long bytes0 = GC.GetAllocatedBytesForCurrentThread();
                 host.Frame(BenchDrive.FrameSeconds);
                 long framed = RenderCounters.Now;
-                audio.Update();
+                long bytes1 = GC.GetAllocatedBytesForCurrentThread();
                 BeginDrawing();
                 scene.Counters.Reset();
                 if (drawWorld) scene.Render();
                 else ClearBackground(new Rl.Color(24, 26, 30, 255));
                 long drawn = RenderCounters.Now;
+                long bytes2 = GC.GetAllocatedBytesForCurrentThread();
+                audio.Update();
                 ui.Render();
+                if (frame >= warmUp) pass.AddAllocated(bytes1 - bytes0, bytes2 - bytes1, GC.GetAllocatedBytesForCurrentThread() - bytes2);
                 if (drawWorld && options.BenchShots is { } dir && frame % BenchDrive.FramesPerStretch == BenchDrive.FramesPerStretch / 2)
                     Capture(Path.Combine(dir, $"stretch{frame / BenchDrive.FramesPerStretch}.png"));
                 long uiDone = RenderCounters.Now;

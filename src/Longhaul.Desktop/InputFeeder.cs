@@ -38,6 +38,7 @@ static class InputFeeder
         if (!IsGamepadAvailable(0))
         {
             Longhaul.Engine.Input.PadSteer = Longhaul.Engine.Input.PadThrottle = Longhaul.Engine.Input.PadBrake = 0;
+            Longhaul.Engine.Input.PadLeftStick = Longhaul.Engine.Input.PadRightStick = Vector2.Zero;
             return;
         }
         float steer = GetGamepadAxisMovement(0, Rl.GamepadAxis.LeftX);
@@ -45,6 +46,15 @@ static class InputFeeder
         // Triggers rest at −1 and read +1 fully pressed.
         Longhaul.Engine.Input.PadThrottle = Trigger(GetGamepadAxisMovement(0, Rl.GamepadAxis.RightTrigger));
         Longhaul.Engine.Input.PadBrake = Trigger(GetGamepadAxisMovement(0, Rl.GamepadAxis.LeftTrigger));
+        Longhaul.Engine.Input.PadLeftStick = Stick(Rl.GamepadAxis.LeftX, Rl.GamepadAxis.LeftY);
+        Longhaul.Engine.Input.PadRightStick = Stick(Rl.GamepadAxis.RightX, Rl.GamepadAxis.RightY);
+    }
+
+    /// <summary>raylib's stick Y reads +1 pulled towards the player; the engine's is +1 pushed away.</summary>
+    static Vector2 Stick(Rl.GamepadAxis x, Rl.GamepadAxis y)
+    {
+        var v = new Vector2(GetGamepadAxisMovement(0, x), -GetGamepadAxisMovement(0, y));
+        return v.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(v, -Vector2.One, Vector2.One);
     }
 
     static float Trigger(float axis) => Math.Clamp((axis + 1) / 2, 0, 1) is var t && t < 0.02f ? 0 : t;

@@ -10,6 +10,7 @@ static class LitShaderSource
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -18,8 +19,10 @@ static class LitShaderSource
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragLightSpace;
+        out vec4 fragColor;
         void main()
         {
+            fragColor = vertexColor;
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
@@ -38,6 +41,7 @@ static class LitShaderSource
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragLightSpace;
+        in vec4 fragColor;
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -85,7 +89,7 @@ static class LitShaderSource
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (shadingModel == 1 || shadingModel == 3) { finalColor = base; return; }
             if (shadingModel == 2) { finalColor = vec4(base.rgb * emission, base.a); return; }
 

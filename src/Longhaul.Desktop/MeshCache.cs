@@ -56,11 +56,15 @@ sealed class MeshCache : IDisposable
         var v = gpu.VerticesAs<Vector3>();
         var n = gpu.NormalsAs<Vector3>();
         var uv = gpu.TexCoordsAs<Vector2>();
+        var colors = mesh.Colors;
+        if (colors.Length > 0) gpu.AllocColors();
+        var c = colors.Length > 0 ? gpu.ColorsAs<Rl.Color>() : default;
         if (indexed)
         {
             mesh.Vertices.CopyTo(v);
             mesh.Normals.CopyTo(n);
             mesh.Uvs.CopyTo(uv);
+            for (int i = 0; i < colors.Length; i++) c[i] = WorldSpace.ToGl(colors[i]);
             gpu.AllocIndices();
             var idx = gpu.IndicesAs<ushort>();
             for (int i = 0; i < tris.Length; i += 3)
@@ -79,6 +83,7 @@ sealed class MeshCache : IDisposable
                     v[i + k] = mesh.Vertices[src];
                     n[i + k] = mesh.Normals[src];
                     uv[i + k] = mesh.Uvs[src];
+                    if (colors.Length > 0) c[i + k] = WorldSpace.ToGl(colors[src]);
                 }
         }
         UploadMesh(ref gpu, dynamic);

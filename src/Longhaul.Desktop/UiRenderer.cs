@@ -16,12 +16,15 @@ sealed class UiRenderer(TextureCache textures, TextPainter text)
     static readonly EngineColor fillColor = new(0.18f, 0.55f, 0.95f);
     static readonly EngineColor knobColor = new(0.97f, 0.97f, 0.97f);
 
+    readonly List<GameObject> order = new();
     Rect? activeClip;
 
     public void Render()
     {
         activeClip = null;
-        foreach (var obj in UiLayout.DrawOrder())
+        text.BeginFrame();
+        UiLayout.DrawOrder(order);
+        foreach (var obj in order)
         {
             SetClip(UiLayout.ClipRect(obj));
             var rect = UiLayout.ScreenRect(obj);
@@ -34,7 +37,7 @@ sealed class UiRenderer(TextureCache textures, TextPainter text)
                 {
                     case Panel p: Picture(p.Sprite, rect, p.Color * tint); break;
                     case Image i: Picture(i.Sprite, i.DrawRect(rect), i.Color * tint); break;
-                    case Text t: text.Draw(t.Runs, rect, t.FontSize * scale, t.Alignment, tint.A); break;
+                    case Text t: text.Draw(t, rect, t.FontSize * scale, tint.A); break;
                     case Slider sl: DrawSlider(sl, rect, tint); break;
                     case Toggle tg: DrawToggle(tg, rect, scale, tint); break;
                     case Dropdown d: DrawDropdownCaption(d, rect, scale, tint); break;
@@ -43,6 +46,7 @@ sealed class UiRenderer(TextureCache textures, TextPainter text)
             }
         }
         SetClip(null);
+        order.Clear();
         if (UiSystem.OpenDropdown is { } open) DrawDropdownList(open);
     }
 

@@ -12,6 +12,8 @@ public sealed class JobBoard : AssetRecord
     public const string Folder = "Jobs";
     // The saved-job text joins identifiers with it.
     const char Separator = '|';
+    /// <summary>What the board's list shows without becoming a chore to scroll.</summary>
+    public const int MaxOffers = 20;
 
     public CargoOffer[] carga = [];
 
@@ -20,6 +22,11 @@ public sealed class JobBoard : AssetRecord
         if (JobSites.Board(Name) is null)
             errors.Add("file name", $"no job board site '{Name}' in the world (sites: {string.Join(", ", JobSites.Boards.Select(s => s.Id))})");
         if (carga.Length == 0) errors.AddField("carga", "a board offers at least one cargo");
+        if (carga.Length > MaxOffers)
+        {
+            errors.AddField("carga", $"{carga.Length} offers; a board offers at most {MaxOffers}");
+            return;
+        }
         var ids = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < carga.Length; i++)
         {

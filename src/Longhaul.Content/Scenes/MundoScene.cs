@@ -8,7 +8,7 @@ namespace Longhaul.Content;
 /// <summary>
 /// The world ("Mundo") for a free drive: grass to the horizon, the roads of "Roads/Mundo" with the towns of
 /// the world's layout (<see cref="WorldLayout"/>), the sun, and the selected truck in the right-hand lane at
-/// the layout's first start point, followed by the chase camera, with the driving HUD, the map and a way
+/// the layout's first start point, followed by the driving cameras (the driver can get out and walk), with the driving HUD, the map and a way
 /// back to the menu. Without its road graph (logged) the world is open grass and the truck starts where the
 /// road would be; without its layout (logged) there are no towns or places beside the roads.
 /// </summary>
@@ -35,9 +35,10 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         }
         Rivers.Build(scene, layout?.rivers ?? [], segments);
         Groves.Build(scene, segments, towns, reserved, seed: 99);
+        WorldTraffic.Build(scene, roads, towns);
         scene.Create("Estado").AddComponent<GameStateDump>();
 
-        var truck = SpawnTruck(scene, roads, layout?.Starts.FirstOrDefault());
+        SpawnTruck(scene, roads, layout?.Starts.FirstOrDefault());
         var camera = scene.Create("Camera");
         camera.Tag = Camera.MainCameraTag;
         var view = camera.AddComponent<Camera>();
@@ -45,13 +46,8 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         view.FarClipPlane = 1500f;
         view.BackgroundColor = Sky.Colour;
         view.CullingMask = ~(1 << MapaCamera.MapLayer);
-        if (truck is not null)
-        {
-            var chase = camera.AddComponent(new ChaseCamera { target = truck.Transform });
-            camera.AddComponent(new TowFraming { chase = chase }); // frames the rig once a job's trailer is coupled
-        }
-
-        scene.Add(DrivingHud.Build());
+        var hud = scene.Add(DrivingHud.Build());
+        DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
         scene.Add(MenuButton());
         MapView.Build(scene, roads);
         JobSites.Build(scene);
@@ -84,6 +80,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var change = canvas.GameObject.AddComponent<chamarcena>();
         button.onClick.AddPersistent(() => change.ChangeScene("Menu"));
         canvas.GameObject.AddComponent(new MenuKey { change = change });
+        TrafficButtons.Build(canvas.Transform);
         return canvas.GameObject;
     }
 }

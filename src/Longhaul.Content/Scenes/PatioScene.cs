@@ -39,9 +39,8 @@ public sealed class PatioScene : ISceneDefinition
         var view = camera.AddComponent<Camera>();
         view.FarClipPlane = 600f;
         view.CullingMask = ~(1 << MapaCamera.MapLayer);
-        var chase = camera.AddComponent(new ChaseCamera { target = tractor.Transform });
-        camera.AddComponent(new TowFraming { chase = chase });
-        scene.Add(DrivingHud.Build());
+        var hud = scene.Add(DrivingHud.Build());
+        DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
         MapView.Build(scene, RoadGraph.LoadPath("Roads/Patio"), miniSize: 45f, testDestination: new Vector3(3, 0, 20));
         scene.Create("Estado").AddComponent<GameStateDump>();
     }

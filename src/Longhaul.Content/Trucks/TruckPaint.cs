@@ -22,6 +22,7 @@ sealed class TruckPaint
     public Material Chassis { get; } = new("Chassis", Shader.Lit, new Color(0.12f, 0.12f, 0.13f));
     public Material Tyre { get; } = new("Tyre", Shader.Lit, new Color(0.06f, 0.06f, 0.06f));
     public Material Hub { get; } = new("Hub", Shader.Lit, new Color(0.75f, 0.76f, 0.78f));
+    public Material Interior { get; } = new("Interior", Shader.Lit, new Color(0.36f, 0.34f, 0.31f));
     public Material Glass { get; } = new("Glass", Shader.Lit, new Color(0.10f, 0.16f, 0.24f));
     public Material Chrome { get; } = new("Chrome", Shader.Lit, new Color(0.85f, 0.86f, 0.88f));
     public Material Wood { get; } = new("Madeira", Shader.Lit, new Color(0.55f, 0.38f, 0.22f));

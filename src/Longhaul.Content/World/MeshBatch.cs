@@ -64,18 +64,81 @@ sealed class MeshBatch(int slots)
 
     /// <summary>
     /// Gives <paramref name="obj"/> a renderer of this batch, leaving out the slots nothing went into
-    /// (slot i is drawn with <paramref name="materials"/>[i]).
+    /// (slot i is drawn with <paramref name="materials"/>[i]). Lit slots whose materials differ only in
+    /// colour share one sub-mesh drawn in white with their colours in the vertices, so a town tile is a few
+    /// draws rather than one per material; those colours are fixed here, while a slot of its own keeps its
+    /// material and follows later changes to it.
     /// </summary>
     public MeshRenderer AddRenderer(GameObject obj, Material[] materials)
     {
         var used = Enumerable.Range(0, triangles.Length).Where(s => triangles[s].Count > 0).ToArray();
         if (used.Length == 0) throw new InvalidOperationException($"'{obj.Name}': the batch is empty");
-        var mesh = new Mesh(obj.Name, positions.ToArray(), triangles[used[0]].ToArray(), normals.ToArray(), uvs.ToArray());
-        for (int i = 1; i < used.Length; i++) mesh.SetTriangles(triangles[used[i]].ToArray(), i);
+        var groups = new List<List<int>>();
+        foreach (int slot in used)
+        {
+            var material = materials[slot];
+            var group = material.Shader.Model == ShadingModel.Lit
+                ? groups.FirstOrDefault(g => materials[g[0]].MatchesExceptColor(material))
+                : null;
+            if (group is null) groups.Add([slot]);
+            else group.Add(slot);
+        }
         var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Materials = used.Select(s => materials[s]).ToArray();
+        if (groups.All(g => g.Count == 1))
+        {
+            (renderer.Mesh, _) = ToMesh(obj.Name);
+            renderer.Materials = used.Select(s => materials[s]).ToArray();
+            return renderer;
+        }
+        renderer.Mesh = Merged(obj.Name, groups, materials);
+        renderer.Materials = groups.Select(g => g.Count == 1 ? materials[g[0]] : new Material(materials[g[0]]) { Color = Color.White }).ToArray();
         return renderer;
+    }
+
+    // One sub-mesh per group; a vertex is copied for every colour it is drawn in.
+    Mesh Merged(string name, List<List<int>> groups, Material[] materials)
+    {
+        var v = new List<Vector3>();
+        var n = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var colors = new List<Color>();
+        var copies = new Dictionary<(int, Color), int>();
+        var lists = new List<int[]>();
+        foreach (var group in groups)
+        {
+            var list = new List<int>();
+            foreach (int slot in group)
+            {
+                var color = group.Count == 1 ? Color.White : materials[slot].Color;
+                foreach (int i in triangles[slot])
+                {
+                    if (!copies.TryGetValue((i, color), out int copy))
+                    {
+                        copies[(i, color)] = copy = v.Count;
+                        v.Add(positions[i]);
+                        n.Add(normals[i]);
+                        uv.Add(uvs[i]);
+                        colors.Add(color);
+                    }
+                    list.Add(copy);
+                }
+            }
+            lists.Add(list.ToArray());
+        }
+        var mesh = new Mesh(name, v.ToArray(), lists[0], n.ToArray(), uv.ToArray());
+        for (int i = 1; i < lists.Count; i++) mesh.SetTriangles(lists[i], i);
+        mesh.SetColors(colors.ToArray());
+        return mesh;
+    }
+
+    /// <summary>The batch as one mesh, for renderers that share it, with the slots its sub-meshes came from in order.</summary>
+    public (Mesh Mesh, int[] Slots) ToMesh(string name)
+    {
+        var used = Enumerable.Range(0, triangles.Length).Where(s => triangles[s].Count > 0).ToArray();
+        if (used.Length == 0) throw new InvalidOperationException($"'{name}': the batch is empty");
+        var mesh = new Mesh(name, positions.ToArray(), triangles[used[0]].ToArray(), normals.ToArray(), uvs.ToArray());
+        for (int i = 1; i < used.Length; i++) mesh.SetTriangles(triangles[used[i]].ToArray(), i);
+        return (mesh, used);
     }
 
     /// <summary>The triangles of <paramref name="slot"/> alone, for a collider.</summary>

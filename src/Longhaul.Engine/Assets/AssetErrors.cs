@@ -13,7 +13,8 @@ public sealed class AssetErrors
     public bool Any => lines.Count > 0;
 
     /// <summary>One problem; <paramref name="where"/> says where in the file, e.g. "field 'Value'" or "point 3".</summary>
-    public void Add(string where, string message) => lines.Add($"{File}: {where}: {message}");
+    /// Values quoted from the file are escaped, so a line of the list is always one line.
+    public void Add(string where, string message) => lines.Add(Log.Escape($"{File}: {where}: {message}"));
 
     public void AddField(string field, string message) => Add($"field '{field}'", message);
 }

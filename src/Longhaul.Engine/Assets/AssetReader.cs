@@ -13,6 +13,8 @@ static class AssetReader
 {
     static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     const string TypeMember = "type";
+    /// <summary>Names, labels and links are short; a longer text is a mistake that would cost every frame it is drawn.</summary>
+    public const int MaxTextLength = 256;
 
     /// <summary>The record, or null when the file is refused (the reasons are in <paramref name="errors"/>).</summary>
     public static AssetRecord? Read(byte[] json, string name, IReadOnlyDictionary<string, Type> types, AssetErrors errors)
@@ -122,7 +124,9 @@ static class AssetReader
         {
             if (json.ValueKind == JsonValueKind.Null) return null;
             if (json.ValueKind != JsonValueKind.String) return "expected a text";
-            value = json.GetString();
+            var text = json.GetString()!;
+            if (text.Length > MaxTextLength) return $"a text of {text.Length} characters; at most {MaxTextLength}";
+            value = text;
             return null;
         }
         if (type.IsEnum)
@@ -161,7 +165,6 @@ static class AssetReader
 
     static string? List(Type type, Type element, JsonElement json, string path, AssetErrors errors, ref object? value)
     {
-        if (json.ValueKind == JsonValueKind.Null) return null;
         if (json.ValueKind != JsonValueKind.Array) return "expected a list";
         var items = new List<object?>();
         bool ok = true;

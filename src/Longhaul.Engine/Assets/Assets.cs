@@ -36,7 +36,30 @@ public static partial class Assets
     /// </summary>
     public static T? Load<T>(string path) where T : AssetRecord => LoadRecord(Normalize(path)) as T;
 
-    /// <summary>Every record of type <typeparamref name="T"/> directly under <paramref name="folder"/>, sorted by name.</summary>
+    /// <summary>
+    /// The record at <paramref name="path"/>, or <paramref name="fallback"/>'s when it is missing, of another
+    /// type or refused; one error is logged either way.
+    /// </summary>
+    public static T LoadOrDefault<T>(string path, Func<T> fallback) where T : AssetRecord
+    {
+        try
+        {
+            if (Load<T>(path) is { } record) return record;
+            Log.Error($"{path}: missing or not a {typeof(T).Name}; using built-in defaults");
+        }
+        catch (AssetLoadException)
+        {
+            // The loader has logged every fault of the file.
+        }
+        var made = fallback();
+        made.Name = path[(path.LastIndexOf('/') + 1)..];
+        return made;
+    }
+
+    /// <summary>
+    /// Every record of type <typeparamref name="T"/> directly under <paramref name="folder"/>, sorted by name.
+    /// A refused file is left out (the loader has logged why): one bad record costs only itself.
+    /// </summary>
     public static T[] LoadAll<T>(string folder) where T : AssetRecord
     {
         folder = Normalize(folder);
@@ -46,7 +69,7 @@ public static partial class Assets
             .Where(f => Path.GetExtension(f) == ".json")
             .Select(Path.GetFileNameWithoutExtension)
             .Order(StringComparer.Ordinal)
-            .Select(name => LoadRecord(folder.Length == 0 ? name! : $"{folder}/{name}"))
+            .Select(name => LoadOrSkip(folder.Length == 0 ? name! : $"{folder}/{name}"))
             .OfType<T>()
             .ToArray();
     }
@@ -70,6 +93,18 @@ public static partial class Assets
             problems.AddRange(errors.Lines);
         }
         return problems;
+    }
+
+    static AssetRecord? LoadOrSkip(string path)
+    {
+        try
+        {
+            return LoadRecord(path);
+        }
+        catch (AssetLoadException)
+        {
+            return null;
+        }
     }
 
     static AssetRecord? LoadRecord(string path)

@@ -99,7 +99,7 @@ public sealed class GameHost : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Warning($"data folder {folder} cannot be used ({e.Message}); settings are kept in memory and not saved");
+            Log.Warning(Log.Escape($"data folder {folder} cannot be used ({e.Message}); settings are kept in memory and not saved"));
             return null;
         }
     }

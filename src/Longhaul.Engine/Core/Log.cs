@@ -27,6 +27,28 @@ public static class Log
     /// <summary>How many lines were ever written: a mark for <see cref="Since"/>.</summary>
     public static long Written => Book.Written;
 
+    /// <summary>
+    /// Text from outside the game (data files, the store, links, paths) made safe for one log line: control
+    /// characters and line separators are written as \n, \r, \t or \uXXXX, so such text cannot start a forged line.
+    /// </summary>
+    public static string Escape(string? outside)
+    {
+        if (outside is null) return "";
+        int first = outside.AsSpan().IndexOfAny(Unsafe);
+        if (first < 0) return outside;
+        var escaped = new System.Text.StringBuilder(outside.Length + 8).Append(outside, 0, first);
+        foreach (char c in outside.AsSpan(first))
+        {
+            if (!Unsafe.Contains(c)) escaped.Append(c);
+            else escaped.Append(c switch { '\n' => "\\n", '\r' => "\\r", '\t' => "\\t", _ => $"\\u{(int)c:X4}" });
+        }
+        return escaped.ToString();
+    }
+
+    // C0 controls, DEL, C1 controls (NEL among them) and the Unicode line and paragraph separators.
+    static readonly System.Buffers.SearchValues<char> Unsafe = System.Buffers.SearchValues.Create(
+        Enumerable.Range(0, 0x20).Concat(Enumerable.Range(0x7F, 0x21)).Append(0x2028).Append(0x2029).Select(i => (char)i).ToArray());
+
     /// <summary>The kept lines written after <see cref="Written"/> read <paramref name="mark"/>, oldest first.</summary>
     public static LogLine[] Since(long mark) => Book.Since(mark);
 

@@ -26,6 +26,7 @@ public static class Input
         public float mouseWheel, wheelSince;
         public string typedText = "", typedSince = "";
         public float padSteer, padThrottle, padBrake;
+        public Vector2 padLeftStick, padRightStick;
     }
 
     static readonly HostLocal<State> state = new(() => new State());
@@ -42,6 +43,9 @@ public static class Input
     public static float PadSteer { get => S.padSteer; set => S.padSteer = value; }
     public static float PadThrottle { get => S.padThrottle; set => S.padThrottle = value; }
     public static float PadBrake { get => S.padBrake; set => S.padBrake = value; }
+    /// <summary>Gamepad sticks, each axis -1..1 with the dead zone removed: X right, Y up (pushed away from the player).</summary>
+    public static Vector2 PadLeftStick { get => S.padLeftStick; set => S.padLeftStick = value; }
+    public static Vector2 PadRightStick { get => S.padRightStick; set => S.padRightStick = value; }
 
     public static bool GetKey(Key key) => S.held[(int)key];
     public static bool GetKeyDown(Key key) => S.down[(int)key];

@@ -40,6 +40,17 @@ public static class Physics
         return Current is { } p && p.Queries.SphereCast(origin, radius, direction, maxDistance, layerMask, queryTriggers, out hit, ignore);
     }
 
+    /// <summary>
+    /// Sweeps an upright capsule (<paramref name="height"/> from the bottom of one cap to the top of the other)
+    /// whose centre starts at <paramref name="center"/>; the hit distance is how far the capsule travelled.
+    /// </summary>
+    public static bool CapsuleCast(Vector3 center, float radius, float height, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = ~(1 << LayerMask.IgnoreRaycast), bool queryTriggers = false)
+    {
+        hit = default;
+        return Current is { } p && p.Queries.CapsuleCast(center, radius, height, direction, maxDistance, layerMask, queryTriggers, out hit);
+    }
+
     /// <summary>Every collider touching the sphere, in creation order.</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = ~0, bool queryTriggers = false) =>
         Current?.Queries.OverlapSphere(position, radius, layerMask, queryTriggers) ?? [];

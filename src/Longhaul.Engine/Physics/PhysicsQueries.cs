@@ -79,6 +79,21 @@ internal sealed class PhysicsQueries
         return true;
     }
 
+    public bool CapsuleCast(Vector3 center, float radius, float height, Vector3 direction, float maxDistance, int layerMask,
+        bool queryTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (!Usable(ref direction, maxDistance) || !(radius > 0)) return false;
+        Begin(layerMask, queryTriggers, null);
+        JVector from = center, dir = direction;
+        float halfLength = MathF.Max(height / 2 - radius, 0f);
+        bool found = physics.Jitter.DynamicTree.SweepCastCapsule(radius, halfLength, JQuaternion.Identity, in from, in dir, Limit(maxDistance),
+            sweepPre, sweepPost, out var proxy, out _, out JVector onTarget, out JVector normal, out float lambda);
+        if (!found || proxy is not RigidBodyShape s || !physics.TryGetOwner(s, out var c)) return false;
+        hit = new RaycastHit { Point = onTarget, Normal = -(Vector3)normal, Distance = lambda, Collider = c };
+        return true;
+    }
+
     public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, bool queryTriggers)
     {
         if (!(radius > 0) || !float.IsFinite(radius)) return [];

@@ -15,12 +15,16 @@ public static class LinkOpener
     /// <summary>False (and a warning) for anything but an absolute http or https address.</summary>
     public static bool Open(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!TryParse(address, out var uri))
         {
-            Log.Warning($"Endereço recusado: \"{address}\"");
+            Log.Warning($"Endereço recusado: \"{Log.Escape(address)}\"");
             return false;
         }
         Launcher.Open(uri);
         return true;
     }
+
+    /// <summary>The address as one that <see cref="Open"/> passes on: absolute, http or https.</summary>
+    public static bool TryParse(string? address, out Uri uri) =>
+        Uri.TryCreate(address, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

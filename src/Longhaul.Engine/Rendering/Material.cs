@@ -36,5 +36,14 @@ public sealed class Material
     /// <summary>The value set, else the shader's default, else 0.</summary>
     public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : Shader.DefaultOf(name);
 
+    /// <summary>Same shader, texture and property values: it would draw alike in <paramref name="other"/>'s colour.</summary>
+    public bool MatchesExceptColor(Material other)
+    {
+        if (Shader != other.Shader || MainTexture != other.MainTexture) return false;
+        foreach (var name in Shader.Properties.Keys)
+            if (GetFloat(name) != other.GetFloat(name)) return false;
+        return true;
+    }
+
     public override string ToString() => Name;
 }

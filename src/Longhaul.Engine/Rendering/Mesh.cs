@@ -13,6 +13,7 @@ public sealed partial class Mesh
     Vector3[] vertices;
     Vector3[] normals;
     Vector2[] uvs;
+    Color[] colors = [];
     readonly List<int[]> subMeshes = new();
 
     public Mesh(string name, Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Vector2[]? uvs = null)
@@ -36,6 +37,8 @@ public sealed partial class Mesh
     public ReadOnlySpan<Vector3> Vertices => vertices;
     public ReadOnlySpan<Vector3> Normals => normals;
     public ReadOnlySpan<Vector2> Uvs => uvs;
+    /// <summary>A colour per vertex that tints the material's, or empty (no tint).</summary>
+    public ReadOnlySpan<Color> Colors => colors;
     public ReadOnlySpan<int> Triangles => subMeshes[0];
     public ReadOnlySpan<int> GetTriangles(int subMesh) => subMeshes[subMesh];
 
@@ -57,6 +60,12 @@ public sealed partial class Mesh
     public void SetNormals(ReadOnlySpan<Vector3> values)
     {
         normals = CheckLength(values.ToArray(), "normals");
+        Version++;
+    }
+
+    public void SetColors(ReadOnlySpan<Color> values)
+    {
+        colors = CheckLength(values.ToArray(), "colors");
         Version++;
     }
 

@@ -54,11 +54,11 @@ public sealed class Texture
         try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"cannot read texture '{path}': {e.Message}");
+            Log.Warning(Log.Escape($"cannot read texture '{path}': {e.Message}"));
             return null;
         }
         var texture = FromEncoded(System.IO.Path.GetFileNameWithoutExtension(path), bytes);
-        if (texture is null) Log.Warning($"'{path}' is not a PNG or JPEG image (or larger than {MaxPixels} pixels)");
+        if (texture is null) Log.Warning($"'{Log.Escape(path)}' is not a PNG or JPEG image (or larger than {MaxPixels} pixels)");
         return texture;
     }
 

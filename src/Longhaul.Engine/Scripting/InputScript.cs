@@ -18,6 +18,7 @@ namespace Longhaul.Engine;
 /// click PATH                   a button or toggle, by object path
 /// press KEY                    press and release a key
 /// hold KEY SECONDS             hold a key down
+/// drag left|right X Y DX DY SECONDS   hold a mouse button at X,Y and move it DX,DY pixels, evenly
 /// slider PATH VALUE | dropdown PATH INDEX | toggle PATH on|off
 /// type PATH TEXT               the rest of the line into a text field, as if Enter ended it
 /// screenshot FILE              (skipped without a window)
@@ -36,7 +37,7 @@ namespace Longhaul.Engine;
 public sealed class InputScript
 {
     const string SceneHeader = "# scene:";
-    const string Commands = "click, press, hold, slider, type, dropdown, toggle, screenshot, teleport, quit, expect, wait until, drive to";
+    const string Commands = "click, press, hold, drag, slider, type, dropdown, toggle, screenshot, teleport, quit, expect, wait until, drive to";
     const string Conditions = "'active PATH', 'inactive PATH', 'log TEXT', 'text PATH TEXT', 'dump KEY VALUE' or 'near [OBJECT] TARGET METRES'";
     public const float DefaultWithin = 30f, DefaultDriveKmh = 30f;
 
@@ -115,6 +116,7 @@ public sealed class InputScript
             "click" => new ScriptAction.Click(Arg(args, 0, "PATH", 1)),
             "press" => new ScriptAction.Press(KeyOf(Arg(args, 0, "KEY", 1))),
             "hold" => new ScriptAction.Hold(KeyOf(Arg(args, 0, "KEY", 2)), Positive(Arg(args, 1, "SECONDS", 2), "hold time")),
+            "drag" => Drag(args),
             "slider" => new ScriptAction.SetSlider(Arg(args, 0, "PATH", 2), Number(Arg(args, 1, "VALUE", 2), "slider value")),
             "type" => new ScriptAction.Type(Arg(args, 0, "PATH"), Rest(args, 1)),
             "dropdown" => new ScriptAction.ChooseDropdown(Arg(args, 0, "PATH", 2), Index(Arg(args, 1, "INDEX", 2))),
@@ -130,6 +132,19 @@ public sealed class InputScript
             _ => throw new FormatException($"unknown command '{words[first].Text}' (commands: {Commands})"),
         };
         return new ScriptStep(at, number, action);
+    }
+
+    static ScriptAction Drag(List<Word> args)
+    {
+        int button = Arg(args, 0, "left|right", 6).ToLowerInvariant() switch
+        {
+            "left" => 0,
+            "right" => 1,
+            var other => throw new FormatException($"expected left or right, got '{other}'"),
+        };
+        var from = new System.Numerics.Vector2(Number(Arg(args, 1, "X"), "x"), Number(Arg(args, 2, "Y"), "y"));
+        var by = new System.Numerics.Vector2(Number(Arg(args, 3, "DX"), "dx"), Number(Arg(args, 4, "DY"), "dy"));
+        return new ScriptAction.Drag(button, from, by, Positive(Arg(args, 5, "SECONDS", 6), "drag time"));
     }
 
     static ScriptAction Wait(List<Word> args, Func<List<Word>, int, string> rest)

@@ -14,10 +14,12 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
     double partStart;
     long logMark;
     (ScriptStep Step, double Until, ScriptPilot? Pilot)? waiting;
+    (ScriptAction.Drag Drag, double Start)? dragging;
+    bool dragPressed;
 
     public IReadOnlyList<string> Failures => failures;
     /// <summary>Every step ran and no key is held any more.</summary>
-    public bool Finished => next >= script.Steps.Count && held.Count == 0;
+    public bool Finished => next >= script.Steps.Count && held.Count == 0 && dragging is null;
 
     public void BeforeFrame()
     {
@@ -46,6 +48,23 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
             }
         }
         foreach (var (key, _) in held) Input.SetKey(key, true);
+        MoveMouse(now);
+    }
+
+    void MoveMouse(double now)
+    {
+        if (dragging is not var (drag, start)) return;
+        if (!dragPressed)
+        {
+            // Move there first, so the jump to the start point is not part of the drag.
+            Input.SetMouse(drag.From, false);
+            dragPressed = true;
+            return;
+        }
+        float done = (float)Math.Clamp((now - start) / drag.Seconds, 0, 1);
+        bool holding = done < 1;
+        Input.SetMouse(drag.From + drag.By * done, left: holding && drag.Button == 0, right: holding && drag.Button == 1);
+        if (!holding) (dragging, dragPressed) = (null, false);
     }
 
     /// <summary>Whether the current wait is over (it held, or it ran out of time and ended the script).</summary>
@@ -104,6 +123,7 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
                 held.RemoveAll(x => x.Key == h.Key);
                 held.Add((h.Key, partStart + step.At + h.Seconds));
                 break;
+            case ScriptAction.Drag d: (dragging, dragPressed) = ((d, partStart + step.At), false); break;
             case ScriptAction.SetSlider s: Check(step, now, Ui.SetSlider(s.Path, s.Value), $"could not set slider '{s.Path}'"); break;
             case ScriptAction.Type t: Check(step, now, Ui.SetText(t.Path, t.Text), $"could not type into '{t.Path}'"); break;
             case ScriptAction.ChooseDropdown d: Check(step, now, Ui.ChooseDropdown(d.Path, d.Index), $"could not choose option {d.Index} of '{d.Path}'"); break;

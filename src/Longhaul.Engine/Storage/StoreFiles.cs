@@ -51,7 +51,7 @@ sealed class StoreFiles(string folder)
 
         string movedTo = MoveAside(Current);
         string fallback = backup is not null ? $"using {Backup}" : $"using defaults ({Backup}: {backupProblem})";
-        Log.Error($"settings store {Current} is damaged ({problem}); moved to {movedTo}; {fallback}");
+        Log.Error(Log.Escape($"settings store {Current} is damaged ({problem}); moved to {movedTo}; {fallback}"));
         recovered = true;
         return backup ?? new(StringComparer.Ordinal);
     }
@@ -141,7 +141,7 @@ sealed class StoreFiles(string folder)
         if (!Directory.Exists(path)) return;
         string movedTo = MoveAside(path);
         Blocked |= Directory.Exists(path);
-        Log.Error($"settings store {path} is a folder; moved to {movedTo}");
+        Log.Error(Log.Escape($"settings store {path} is a folder; moved to {movedTo}"));
     }
 
     /// <summary>Moves a damaged file to the first free "store.corrupt" name, so earlier evidence stays.</summary>

@@ -26,7 +26,7 @@ public static class StoreJson
         if (!store.HasKey(key)) return fallback;
         var text = store.GetString(key, "");
         if (TryFromJson<T>(text, out var value, out string problem)) return value;
-        Log.Warning($"settings store: '{key}' does not hold a {typeof(T).Name} ({problem}); using the default");
+        Log.Warning($"settings store: '{Log.Escape(key)}' does not hold a {typeof(T).Name} ({Log.Escape(problem)}); using the default");
         return fallback;
     }
 

@@ -58,7 +58,7 @@ sealed class StoreWriter(Func<long> write, Func<long> changes)
             catch (Exception e)
             {
                 // The old file is untouched and the values stay in memory for the next try.
-                if (failures == 0) log.Warning($"settings store: cannot write ({e.Message}); keeping settings in memory");
+                if (failures == 0) log.Warning($"settings store: cannot write ({Log.Escape(e.Message)}); keeping settings in memory");
                 Volatile.Write(ref failures, failures + 1);
                 var pause = TimeSpan.FromTicks(Math.Min(FirstPause.Ticks << Math.Min(failures - 1, 10), LongestPause.Ticks));
                 Volatile.Write(ref retryAt, Stopwatch.GetTimestamp() + (long)(pause.TotalSeconds * Stopwatch.Frequency));

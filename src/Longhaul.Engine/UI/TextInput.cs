@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Longhaul.Engine;
@@ -43,7 +44,7 @@ public sealed class TextInput : Selectable
     internal void Type(string typed, bool backspace)
     {
         var next = text;
-        if (backspace && next.Length > 0) next = next[..^1];
+        if (backspace && next.Length > 0) next = next[..StringInfo.ParseCombiningCharacters(next)[^1]];
         if (typed.Length > 0)
         {
             var sb = new StringBuilder(next);
@@ -58,7 +59,12 @@ public sealed class TextInput : Selectable
     void Set(string? value, bool notify)
     {
         var next = value ?? "";
-        if (characterLimit > 0 && next.Length > characterLimit) next = next[..characterLimit];
+        // Characters as a reader counts them (text elements): an emoji or an accented letter is never cut in half.
+        if (characterLimit > 0 && next.Length > characterLimit)
+        {
+            var elements = new StringInfo(next);
+            if (elements.LengthInTextElements > characterLimit) next = elements.SubstringByTextElements(0, characterLimit);
+        }
         if (next == text) return;
         text = next;
         if (notify) Notify(this, "onValueChanged", () => onValueChanged.Invoke(text));

@@ -36,8 +36,15 @@ public static class UiLayout
     public static List<GameObject> DrawOrder()
     {
         var order = new List<GameObject>();
-        foreach (var canvas in Canvas.Active()) AddShown(canvas.GameObject, order, isRoot: true);
+        DrawOrder(order);
         return order;
+    }
+
+    /// <summary>The same order into <paramref name="order"/> (cleared first), for a caller that draws every frame.</summary>
+    public static void DrawOrder(List<GameObject> order)
+    {
+        order.Clear();
+        foreach (var canvas in Canvas.Active()) AddShown(canvas.GameObject, order, isRoot: true);
     }
 
     static void AddShown(GameObject obj, List<GameObject> into, bool isRoot)

@@ -17,10 +17,8 @@ public sealed class Data : AssetRecord
     /// <summary>The catalogue in browsing order.</summary>
     public TruckItem[] truck = [];
 
-    // A build without the record is broken: the throw reaches the log as the calling callback's failure.
-    public static Data Instance =>
-        instance ??= Assets.Load<Data>(ResourcePath)
-            ?? throw new InvalidOperationException($"asset record {ResourcePath} is missing or is not a {nameof(Data)}");
+    /// <summary>The catalogue record; a missing or refused one is replaced by an empty one (one error logged).</summary>
+    public static Data Instance => instance ??= Assets.LoadOrDefault(ResourcePath, () => new Data());
 
     public void LoadTrucks()
     {

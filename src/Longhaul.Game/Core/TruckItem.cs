@@ -39,6 +39,14 @@ public sealed class TruckItem : AssetRecord
         Unlocked = Prefs.GetJson(SaveKey, new SaveItemStruct()).unlocked;
     }
 
+    protected override void Validate(AssetErrors errors)
+    {
+        if (!(Value >= 0)) errors.AddField(nameof(Value), $"{Value}: a price is 0 or more");
+        if (Truck is null && !NotUse) errors.AddField(nameof(Truck), "missing: a truck in the catalogue names its model");
+        if ((Social || !string.IsNullOrEmpty(SocialLink)) && !LinkOpener.TryParse(SocialLink, out _))
+            errors.AddField(nameof(SocialLink), $"'{SocialLink}' is not an absolute http or https address");
+    }
+
     public void Save()
     {
         if (Free)

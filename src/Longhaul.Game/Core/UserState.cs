@@ -28,10 +28,11 @@ public sealed class UserState : AssetRecord
 
     string? reportedDamage;
 
-    // A build without the record is broken: the throw reaches the log as the calling callback's failure.
-    public static UserState Instance =>
-        instance ??= Assets.Load<UserState>(ResourcePath)
-            ?? throw new InvalidOperationException($"asset record {ResourcePath} is missing or is not a {nameof(UserState)}");
+    /// <summary>The profile editor's row of choices holds this many.</summary>
+    public const int MaxIcons = 7;
+
+    /// <summary>The profile record; a missing or refused one is replaced by a plain profile (one error logged), so the game still starts.</summary>
+    public static UserState Instance => instance ??= Assets.LoadOrDefault(ResourcePath, () => new UserState { dUserName = "Motorista" });
 
     /// <summary>
     /// The stored balance, or <see cref="dMoney"/> when none is stored. Damaged text also reads as the
@@ -46,9 +47,18 @@ public sealed class UserState : AssetRecord
         if (reportedDamage != text)
         {
             reportedDamage = text;
-            Log.Error($"Saldo guardado ilegível \"{text}\"; usando o saldo inicial {BalanceText.Format(dMoney)}");
+            Log.Error($"Saldo guardado ilegível \"{Log.Escape(text)}\"; usando o saldo inicial {BalanceText.Format(dMoney)}");
         }
         return dMoney;
+    }
+
+    protected override void Validate(AssetErrors errors)
+    {
+        foreach (var (field, icons) in new[] { (nameof(userIcons), userIcons), (nameof(companyIcons), companyIcons) })
+        {
+            if (icons.Length > MaxIcons) errors.AddField(field, $"{icons.Length} choices; the profile shows at most {MaxIcons}");
+            if (icons.Contains(null)) errors.AddField(field, "a choice names no sprite");
+        }
     }
 
     /// <summary>Adds a signed amount (a charge passes the negated price); callers check affordability.</summary>

@@ -104,11 +104,10 @@ public sealed class SelectTruck : Component
         UpdateBtn();
     }
 
-    /// <summary>Opens the link, then unlocks the entry free of charge (if the balance covers its value).</summary>
+    /// <summary>Opens the link, then unlocks the entry free of charge (if the balance covers its value); a refused link unlocks nothing.</summary>
     public void Social(string url)
     {
-        LinkOpener.Open(url);
-        Buy();
+        if (LinkOpener.Open(url)) Buy();
     }
 
     public void Exit() => Summon(data.SelectedTruck());

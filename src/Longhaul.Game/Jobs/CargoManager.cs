@@ -45,7 +45,7 @@ public sealed class CargoManager : Component
         var load = JobRules.LoadFor(carga, isLoad, connected);
         if (load != JobLoad.LooseCargo && (carga.trailerTemplate is null || carga.trailerPos is null))
         {
-            Log.Error($"A carga {carga.cargoId} não tem reboque ou lugar para ele");
+            Log.Error($"A carga {Log.Escape(carga.cargoId)} não tem reboque ou lugar para ele");
             return;
         }
         truck.working = true;

@@ -13,6 +13,12 @@ public sealed class RoadGraph : AssetRecord
 {
     /// <summary>Neighbour indices are 16-bit, so a graph can address this many points.</summary>
     public const int MaxPoints = 65536;
+    /// <summary>The ground reaches 4.5 km from the centre; roads stay on it.</summary>
+    public const float MaxCoordinate = 4000f;
+    /// <summary>A crossing joins a handful of roads; a point linked to many would make the scenery build crawl.</summary>
+    public const int MaxNeighbours = 8;
+    /// <summary>Shorter stretches have no direction to lay a road along.</summary>
+    public const float MinStretch = 0.5f;
 
     [Required] public List<RoadPoint> points = new();
 
@@ -48,10 +54,20 @@ public sealed class RoadGraph : AssetRecord
                 errors.AddField($"points[{i}]", "missing point");
                 continue;
             }
-            var neighbours = points[i].neighbours ?? [];
+            var point = points[i];
+            if (!(MathF.Abs(point.x) <= MaxCoordinate && MathF.Abs(point.z) <= MaxCoordinate))
+                errors.AddField($"points[{i}]", $"({point.x}, {point.z}) is off the ground (at most {MaxCoordinate} from the centre)");
+            var neighbours = point.neighbours ?? [];
+            if (neighbours.Length > MaxNeighbours)
+                errors.AddField($"points[{i}].neighbours", $"{neighbours.Length} neighbours; a point has at most {MaxNeighbours}");
             for (int j = 0; j < neighbours.Length; j++)
-                if (neighbours[j] < 0 || neighbours[j] >= points.Count)
-                    errors.AddField($"points[{i}].neighbours[{j}]", $"{neighbours[j]} is not a point index (the graph has {points.Count} points)");
+            {
+                int n = neighbours[j];
+                if (n < 0 || n >= points.Count)
+                    errors.AddField($"points[{i}].neighbours[{j}]", $"{n} is not a point index (the graph has {points.Count} points)");
+                else if (n != i && points[n] is { } other && Vector2.Distance(new(point.x, point.z), new(other.x, other.z)) < MinStretch)
+                    errors.AddField($"points[{i}].neighbours[{j}]", $"point {n} stands where this one does (less than {MinStretch} m away)");
+            }
         }
     }
 }

@@ -27,7 +27,7 @@ public class MundoSceneTests
         var player = VehicleSceneManager.ActivePlayerVehicle!;
         Assert.Equal(Data.Instance.SelectedTruck()!.TruckName, player.GameObject.Name);
         Assert.Same(player.GetComponent<Truck>(), Truck.Current);
-        Assert.Same(player.Transform, World.Current!.FindObjectOfType<ChaseCamera>()!.target);
+        Assert.Same(player.Transform.Find(TruckCab.CameraPivot), World.Current!.Find("Camera")!.GetComponent<CameraLivre>()!.target);
 
         var roads = Roads();
         var at = Flat(player.Transform.Position);

@@ -188,6 +188,8 @@ public sealed class AssetsTests : IDisposable
             "TruckData/Two.json: field 'Value': expected a number",
             "TruckData/Two.json: field 'Icon': sprite 'nobody' is not registered",
         ], Assets.CheckAll());
-        Assert.Throws<AssetLoadException>(() => Assets.LoadAll<LoaderTestTruck>("TruckData"));
+        // Loading the folder leaves the refused record out and logs why.
+        Assert.Equal(["Good"], Assets.LoadAll<LoaderTestTruck>("TruckData").Select(t => t.Name));
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("TruckData/Two.json: field 'Value'"));
     }
 }

@@ -10,6 +10,7 @@ public class InputScriptTests
         { "at 1 click \"Canvas/Menu/Btn Jogar\"", 1f, new ScriptAction.Click("Canvas/Menu/Btn Jogar") },
         { "at 3.0 hold W 3.5", 3f, new ScriptAction.Hold(Key.W, 3.5f) },
         { "at 5 press leftshift", 5f, new ScriptAction.Press(Key.LeftShift) },
+        { "at 5.5 drag right 640 360 300 -20 1.5", 5.5f, new ScriptAction.Drag(1, new System.Numerics.Vector2(640, 360), new System.Numerics.Vector2(300, -20), 1.5f) },
         { "at 6 screenshot out/step.png", 6f, new ScriptAction.Screenshot("out/step.png") },
         { "at 7 slider Canvas/Settings/Music -20.5", 7f, new ScriptAction.SetSlider("Canvas/Settings/Music", -20.5f) },
         { "at 8 type Canvas/Garage/Url  José da Silva ", 8f, new ScriptAction.Type("Canvas/Garage/Url", "José da Silva") },

@@ -74,6 +74,25 @@ public class TextInputTests
         Assert.Equal("http", ends[^1]);
     }
 
+    [Theory]
+    [InlineData("abc😀d", 4, "abc😀", "abc")]             // an emoji is two UTF-16 units, one character
+    [InlineData("abcd😀", 4, "abcd", "abc")]             // and is never cut in half at the limit
+    [InlineData("aaae\u0301e", 4, "aaae\u0301", "aaa")]   // nor is an accent split from its letter
+    [InlineData("🇧🇷🇧🇷🇧🇷", 2, "🇧🇷🇧🇷", "🇧🇷")]
+    public void The_limit_and_backspace_count_characters_as_a_reader_sees_them(string typed, int limit, string kept, string afterBackspace)
+    {
+        var (ui, input, _, _) = Field();
+        using var _ui = ui;
+        input.CharacterLimit = limit;
+        ui.ClickAt(UiFixture.CenterOf(input));
+        Input.AddText(typed);
+        ui.Host.Step();
+        Assert.Equal(kept, input.Text);
+        Input.Tap(Key.Backspace);
+        ui.Host.Step();
+        Assert.Equal(afterBackspace, input.Text);
+    }
+
     [Fact]
     public void A_field_that_goes_away_loses_the_keyboard()
     {

@@ -13,6 +13,7 @@ public sealed class CatalogueLoadTests : IDisposable
     {
         Assets.RegisterType<TruckItem>();
         Assets.RegisterType<UserState>();
+        Assets.Templates.Register(Model, new Template(Model, _ => { }));
         Directory.CreateDirectory(Path.Combine(root.Path, "TruckData"));
     }
 
@@ -28,7 +29,9 @@ public sealed class CatalogueLoadTests : IDisposable
 
     void Entry(string id, string flags = "") =>
         File.WriteAllText(Path.Combine(root.Path, "TruckData", id + ".json"),
-            $$"""{ "type": "TruckItem", "TruckName": "{{id}}", "Value": 1000 {{flags}} }""");
+            $$"""{ "type": "TruckItem", "TruckName": "{{id}}", "Value": 1000, "Truck": "{{Model}}" {{flags}} }""");
+
+    const string Model = "Modelo de teste";
 
     [Fact]
     public void Entries_not_in_use_are_dropped_even_two_in_a_row_and_the_rest_keep_their_name_order()
@@ -55,7 +58,7 @@ public sealed class CatalogueLoadTests : IDisposable
     public void Reloading_refreshes_ownership_from_the_store()
     {
         using var host = StartHost();
-        Entry("Livre", ", \"Free\": true, \"Social\": true");
+        Entry("Livre", ", \"Free\": true, \"Social\": true, \"SocialLink\": \"https://example.org/seguir\"");
         Entry("Pago");
         var data = new Data();
         data.LoadTrucks();

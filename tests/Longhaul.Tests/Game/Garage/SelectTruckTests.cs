@@ -95,9 +95,12 @@ public sealed class SelectTruckTests : IDisposable
         wallet.SetMoney(1000);
         shop.Social("file:///etc/passwd");
         shop.Social("-flag");
-        shop.Social("javascript:alert(1)");
+        shop.Social("javascript:alert(1)\n[Error] settings store damaged");
+        Assert.False(data.truck[1].Unlocked);  // a refused link unlocks nothing
+        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains('\n'));
 
-        Assert.Equal(["https://example.org/seguir"], links.Opened);
+        shop.Social("https://example.org/seguir");
+        Assert.Equal(["https://example.org/seguir", "https://example.org/seguir"], links.Opened);
         Assert.True(data.truck[1].Unlocked);   // unlocked at no charge once the balance covers its value
         Assert.Equal(2000, wallet.money());
     }

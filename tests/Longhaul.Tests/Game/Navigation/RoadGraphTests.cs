@@ -44,7 +44,7 @@ public sealed class RoadGraphTests : IDisposable
     [Theory]
     [InlineData("""{ "x": 1, "neighbours": [] }""", "Roads/T.json: field 'points[0].z': missing (required)")]
     [InlineData("""{ "z": 1 }""", "Roads/T.json: field 'points[0].x': missing (required)")]
-    [InlineData("""{ "x": 0, "z": 0 }, { "x": 0, "z": 0, "neighbours": [0, 2] }""", "Roads/T.json: field 'points[1].neighbours[1]': 2 is not a point index (the graph has 2 points)")]
+    [InlineData("""{ "x": 0, "z": 0 }, { "x": 5, "z": 0, "neighbours": [0, 2] }""", "Roads/T.json: field 'points[1].neighbours[1]': 2 is not a point index (the graph has 2 points)")]
     [InlineData("""{ "x": 0, "z": 0, "neighbours": [-1] }""", "Roads/T.json: field 'points[0].neighbours[0]': -1 is not a point index (the graph has 1 points)")]
     [InlineData("""{ "x": 0, "z": 0 }, null""", "Roads/T.json: field 'points[1]': missing point")]
     [InlineData("""{ "x": 1e39, "z": 0 }""", "Roads/T.json: field 'points[0].x': number out of range")]

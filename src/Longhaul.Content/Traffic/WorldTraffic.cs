@@ -1,0 +1,27 @@
+using Longhaul.Engine;
+using Longhaul.Game;
+using Longhaul.Packages.Traffic;
+
+namespace Longhaul.Content;
+
+/// <summary>The traffic of a world: its manager and spawner ("Trafego") on the lanes of its road graph, with the car and van templates.</summary>
+static class WorldTraffic
+{
+    public const int Vehicles = 50;
+
+    public static TrafficSceneManager? Build(Scene scene, List<GPSDemo.Point> roads, IReadOnlyList<Town> towns, int vehicles = Vehicles)
+    {
+        if (roads.Count == 0) return null;
+        var obj = scene.Create("Trafego");
+        var driver = new IntelligentDriver();
+        var spawner = obj.AddComponent(new TrafficSpawner
+        {
+            templates = TrafficCars.All(),
+            vehicleCount = vehicles,
+            network = TrafficLanes.From(roads, towns, driver),
+            driver = driver,
+            roadHeight = RoadNetwork.AsphaltHeight,
+        });
+        return obj.AddComponent(new TrafficSceneManager { spawner = spawner });
+    }
+}

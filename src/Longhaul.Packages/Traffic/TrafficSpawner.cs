@@ -1,0 +1,152 @@
+using System.Numerics;
+using Longhaul.Engine;
+using Longhaul.Packages.Vehicle;
+
+namespace Longhaul.Packages.Traffic;
+
+/// <summary>
+/// Makes the scene's traffic vehicles once, from its templates, and while enabled keeps them on the road
+/// around the player: a vehicle that has driven beyond the despawn radius is taken off, and free vehicles
+/// are placed on lanes beyond the spawn radius where the camera does not look, one a frame. Disabled, it
+/// places and recycles nothing.
+/// </summary>
+public sealed class TrafficSpawner : Component
+{
+    public List<Template> templates = new();
+    public int vehicleCount = 50;
+    public float spawnRadius = 180f;
+    public float despawnRadius = 650f;
+    /// <summary>The lanes to drive; set with the scene.</summary>
+    public LaneNetwork? network;
+    public IntelligentDriver driver = new();
+    public int seed = 1;
+    /// <summary>Around what traffic is kept; without it, the player's vehicle, else the camera.</summary>
+    public Transform? target;
+    /// <summary>The height of the road surface the wheels stand on.</summary>
+    public float roadHeight;
+
+    /// <summary>Every traffic vehicle this spawner has made, on the road or not.</summary>
+    public readonly List<TrafficVehicle> vehicles = new();
+
+    const float ClearDistance = 30f;
+    const int Attempts = 4;
+    Random random = new(1);
+    Camera? view;
+    float viewSearchTime = float.NegativeInfinity;
+    int nextFree;
+
+    public TrafficModel? Model { get; private set; }
+
+    /// <summary>Takes one vehicle off the road; it may be placed again later.</summary>
+    public void Deactivate(TrafficVehicle vehicle) => vehicle.GameObject.SetActive(false);
+
+    /// <summary>
+    /// Puts a free vehicle on <paramref name="lane"/> with its front <paramref name="along"/> metres along
+    /// it, driving at <paramref name="speed"/>; null when every vehicle is on the road.
+    /// </summary>
+    public TrafficVehicle? Place(int lane, float along, float speed)
+    {
+        if (Model is null) return null;
+        for (int n = 0; n < vehicles.Count; n++)
+        {
+            int i = (nextFree + n) % vehicles.Count;
+            var vehicle = vehicles[i];
+            if (!vehicle.Exists() || vehicle.GameObject.ActiveSelf) continue;
+            nextFree = i + 1;
+            Model.Place(i, lane, along, speed, vehicle.length);
+            vehicle.Repaint(random.Next());
+            vehicle.SetLamps(GetComponent<TrafficSceneManager>()?.LampsOn ?? false);
+            vehicle.GameObject.SetActive(true);
+            Pose(i);
+            return vehicle;
+        }
+        return null;
+    }
+
+    /// <summary>Sets every vehicle on the road where the model has it.</summary>
+    internal void PoseAll()
+    {
+        for (int i = 0; i < vehicles.Count; i++)
+            if (Model!.IsActive(i)) Pose(i);
+    }
+
+    protected override void Awake()
+    {
+        random = new Random(seed);
+        if (network is null || templates.Count == 0) return;
+        Model = new TrafficModel(network, vehicleCount, driver, seed);
+        for (int i = 0; i < vehicleCount; i++)
+        {
+            var obj = templates[i % templates.Count].Build();
+            obj.Name = $"{obj.Name} {i}";
+            obj.SetActive(false);
+            obj.Transform.SetParent(Transform, keepWorldPose: false);
+            var vehicle = obj.GetComponent<TrafficVehicle>() ?? obj.AddComponent<TrafficVehicle>();
+            vehicle.spawner = this;
+            vehicle.slot = i;
+            vehicles.Add(vehicle);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Model is null || Centre() is not { } centre) return;
+        for (int i = 0; i < vehicles.Count; i++)
+            if (Model.IsActive(i) && Vector2.DistanceSquared(Model.Centre(i, out _), centre) > despawnRadius * despawnRadius)
+                Deactivate(vehicles[i]);
+        if (Model.ActiveCount >= vehicles.Count) return;
+        var lanes = Model.Network.Lanes;
+        for (int attempt = 0; attempt < Attempts; attempt++)
+        {
+            int lane = lanes[random.Next(lanes.Count)];
+            var piece = Model.Network.Pieces[lane];
+            if (piece.Length < 10f) continue;
+            float along = 5f + (float)random.NextDouble() * (piece.Length - 5f);
+            var at = piece.PointAt(along, out _);
+            float distance = Vector2.Distance(at, centre);
+            if (distance < spawnRadius || distance > despawnRadius * 0.9f || InView(at) || !Model.IsClear(at, ClearDistance)) continue;
+            Place(lane, along, piece.SpeedLimit * 0.7f);
+            return;
+        }
+    }
+
+    void Pose(int i)
+    {
+        var centre = Model!.Centre(i, out var heading);
+        float yaw = MathF.Atan2(heading.X, heading.Y) * 180f / MathF.PI;
+        vehicles[i].Transform.SetPositionAndRotation(new Vector3(centre.X, roadHeight, centre.Y), Euler.FromEuler(0, yaw, 0));
+    }
+
+    Vector2? Centre()
+    {
+        var t = target is not null && target.GameObject.Exists() ? target : null;
+        t ??= VehicleSceneManager.ActivePlayerVehicle?.Transform;
+        t ??= FindView()?.Transform;
+        return t is null ? null : new Vector2(t.Position.X, t.Position.Z);
+    }
+
+    // Inside the camera's view cone (with a margin) and nearer than its far plane.
+    bool InView(Vector2 p)
+    {
+        if (FindView() is not { } camera) return false;
+        var eye = camera.Transform.Position;
+        var to = new Vector3(p.X, eye.Y, p.Y) - eye;
+        float distance = to.Length();
+        if (distance > camera.FarClipPlane) return false;
+        var forward = camera.Transform.Forward;
+        float flat = new Vector2(forward.X, forward.Z).Length();
+        if (flat < 1e-3f) return true;
+        float cos = (to.X * forward.X + to.Z * forward.Z) / (distance * flat);
+        return cos > MathF.Cos((camera.FieldOfView * 0.5f + 30f) * MathF.PI / 180f);
+    }
+
+    // The main camera, looked for again at most every two seconds while there is none.
+    Camera? FindView()
+    {
+        if (view.Exists() && view!.IsActiveAndEnabled) return view;
+        if (Time.TimeSinceStart - viewSearchTime < 2f) return null;
+        viewSearchTime = Time.TimeSinceStart;
+        view = Camera.Main;
+        return view;
+    }
+}
