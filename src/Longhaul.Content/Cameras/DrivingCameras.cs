@@ -54,6 +54,7 @@ static class DrivingCameras
         UiStyle.Label(panel, "Olhar", LookHelp, 14, UiStyle.TopLeft, new Vector2(10, 232), new Vector2(210, 20), TextAlignment.MiddleLeft, UiStyle.TextDim);
         drive.AddComponent(new zoomcamera { camera = orbit, zoom = zoom, modes = modes });
         canvas.GameObject.AddComponent(new FOVCAMERAS { cameras = [view, walkView], farSlider = far });
+        canvas.GameObject.AddComponent(new ViewDistanceDump { slider = far });
 
         var notice = UiStyle.Panel(canvas.Transform, "Aviso", UiStyle.TopCentre, new Vector2(0, 96), new Vector2(360, 48), UiStyle.Danger);
         UiStyle.Label(notice.Transform, "Texto", TruckPerson.SlowDown, 24, UiStyle.Centre, Vector2.Zero, new Vector2(350, 48));

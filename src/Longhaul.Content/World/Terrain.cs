@@ -14,6 +14,9 @@ static class Terrain
     const float PatchLift = 0.008f;
     static readonly Vector2 Centre = Vector2.Zero;
 
+    /// <summary>Where a truck can stand: over the field, from well below its top to well above it.</summary>
+    public static Bounds Extent => new(new Vector3(Centre.X, 0, Centre.Y), new Vector3(Size, 400f, Size));
+
     public static GameObject Build(Scene scene)
     {
         var ground = scene.Create("Terreno");

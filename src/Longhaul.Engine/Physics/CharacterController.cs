@@ -32,7 +32,7 @@ public sealed class CharacterController : Component
         var across = new Vector3(motion.X, 0, motion.Z);
         float lift = 0;
         if (IsGrounded && across.LengthSquared() > 1e-10f)
-            lift = Clearance(feet, Vector3.UnitY, StepOffset);
+            lift = HeadRoom(feet, StepOffset);
         feet.Y += lift;
         feet = Slide(feet, across);
         if (motion.Y > 0) feet = Slide(feet, new Vector3(0, motion.Y, 0));
@@ -44,7 +44,7 @@ public sealed class CharacterController : Component
         if (drop > 0 && Cast(feet, -Vector3.UnitY, drop, out var ground))
         {
             feet.Y -= MathF.Max(ground.Distance - SkinWidth, 0);
-            IsGrounded = Walkable(ground.Normal);
+            IsGrounded = StandsOn(ground, feet);
             if (!IsGrounded) feet = Slide(feet, Along(new Vector3(0, -(drop - ground.Distance), 0), ground.Normal));
         }
         else feet.Y -= lift + fall;
@@ -75,13 +75,35 @@ public sealed class CharacterController : Component
         return feet;
     }
 
+    /// <summary>
+    /// Walkable ground, or the edge of walkable ground (a kerb's corner under the capsule's rim gives a steep
+    /// normal): a ray just beyond the contact, away from the capsule, finds the top it belongs to.
+    /// </summary>
+    bool StandsOn(RaycastHit ground, Vector3 feet)
+    {
+        if (Walkable(ground.Normal)) return true;
+        var outward = ground.Point - feet;
+        outward.Y = 0;
+        if (outward.LengthSquared() < 1e-8f || ground.Point.Y > feet.Y + Radius) return false;
+        var probe = ground.Point + Vector3.Normalize(outward) * 0.05f + new Vector3(0, 0.1f, 0);
+        return Physics.Raycast(probe, -Vector3.UnitY, out var top, 0.2f, LayerMask) && Walkable(top.Normal);
+    }
+
     static Vector3 Along(Vector3 motion, Vector3 normal) => motion - normal * Vector3.Dot(motion, normal);
 
     bool Walkable(Vector3 normal) => normal.Y >= MathF.Cos(SlopeLimit * MathF.PI / 180f);
 
-    /// <summary>How far the capsule can move from <paramref name="feet"/> along <paramref name="direction"/>, up to <paramref name="distance"/>.</summary>
-    float Clearance(Vector3 feet, Vector3 direction, float distance) =>
-        Cast(feet, direction, distance, out var hit) ? MathF.Max(hit.Distance - SkinWidth, 0) : distance;
+    /// <summary>
+    /// How far the capsule can rise from <paramref name="feet"/>, up to <paramref name="distance"/>: a slimmer sphere
+    /// swept from its top, so a wall it leans on does not count as a ceiling.
+    /// </summary>
+    float HeadRoom(Vector3 feet, float distance)
+    {
+        var top = feet + new Vector3(0, Height - Radius, 0);
+        return Physics.SphereCast(top, Radius * 0.8f, Vector3.UnitY, out var hit, distance + SkinWidth, LayerMask)
+            ? MathF.Max(hit.Distance - SkinWidth, 0)
+            : distance;
+    }
 
     bool Cast(Vector3 feet, Vector3 direction, float distance, out RaycastHit hit) =>
         Physics.CapsuleCast(feet + new Vector3(0, Height / 2, 0), Radius, Height, direction, out hit, distance + SkinWidth, LayerMask);

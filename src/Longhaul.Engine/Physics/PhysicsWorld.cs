@@ -388,10 +388,14 @@ internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter, IDisposable
 
     // ---- contact filter ----
 
-    /// <summary>Triggers never touch anything; bodies joined by a joint do not touch each other.</summary>
+    /// <summary>
+    /// Triggers never touch anything; bodies joined by a joint do not touch each other; two bodies that physics
+    /// does not move (static or kinematic, such as traffic on the road) have nothing to resolve between them.
+    /// </summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        if (a.RigidBody.MotionType != MotionType.Dynamic && b.RigidBody.MotionType != MotionType.Dynamic) return false;
         object? ta = a.RigidBody.Tag, tb = b.RigidBody.Tag;
         if (ta is Collider { builtAsTrigger: true } || tb is Collider { builtAsTrigger: true }) return false;
         if (ta is Rigidbody ra && tb is Rigidbody rb && ra.noContactWith.Count > 0 && ra.noContactWith.Contains(rb)) return false;

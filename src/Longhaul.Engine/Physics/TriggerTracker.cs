@@ -29,8 +29,10 @@ internal sealed class TriggerTracker
         DeliverDeparted();
         next.Clear();
         var tree = physics.Jitter.DynamicTree;
-        foreach (var trigger in physics.Colliders)
+        var colliders = physics.Colliders;
+        for (int i = 0; i < colliders.Count; i++) // by index: a foreach over the interface would allocate every step
         {
+            var trigger = colliders[i];
             if (!trigger.builtAsTrigger) continue;
             foreach (var shape in trigger.shapes)
             {

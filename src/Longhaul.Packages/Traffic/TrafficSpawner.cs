@@ -6,9 +6,9 @@ namespace Longhaul.Packages.Traffic;
 
 /// <summary>
 /// Makes the scene's traffic vehicles once, from its templates, and while enabled keeps them on the road
-/// around the player: a vehicle that has driven beyond the despawn radius is taken off, and free vehicles
-/// are placed on lanes beyond the spawn radius where the camera does not look, one a frame. Disabled, it
-/// places and recycles nothing.
+/// around the player: one vehicle a frame is put on a lane beyond the spawn radius where the camera does not
+/// look, a vehicle that has driven beyond the despawn radius first, else one that is off the road. Disabled,
+/// it places and recycles nothing.
 /// </summary>
 public sealed class TrafficSpawner : Component
 {
@@ -29,7 +29,7 @@ public sealed class TrafficSpawner : Component
     public readonly List<TrafficVehicle> vehicles = new();
 
     const float ClearDistance = 30f;
-    const int Attempts = 4;
+    const int Attempts = 8;
     Random random = new(1);
     Camera? view;
     float viewSearchTime = float.NegativeInfinity;
@@ -53,11 +53,9 @@ public sealed class TrafficSpawner : Component
             var vehicle = vehicles[i];
             if (!vehicle.Exists() || vehicle.GameObject.ActiveSelf) continue;
             nextFree = i + 1;
-            Model.Place(i, lane, along, speed, vehicle.length);
-            vehicle.Repaint(random.Next());
             vehicle.SetLamps(GetComponent<TrafficSceneManager>()?.LampsOn ?? false);
             vehicle.GameObject.SetActive(true);
-            Pose(i);
+            Put(i, lane, along, speed);
             return vehicle;
         }
         return null;
@@ -91,11 +89,21 @@ public sealed class TrafficSpawner : Component
     protected override void Update()
     {
         if (Model is null || Centre() is not { } centre) return;
-        for (int i = 0; i < vehicles.Count; i++)
-            if (Model.IsActive(i) && Vector2.DistanceSquared(Model.Centre(i, out _), centre) > despawnRadius * despawnRadius)
-                Deactivate(vehicles[i]);
-        if (Model.ActiveCount >= vehicles.Count) return;
-        var lanes = Model.Network.Lanes;
+        // A vehicle that has driven off is moved to the new place itself: no waking or sleeping of objects.
+        int far = -1;
+        for (int i = 0; i < vehicles.Count && far < 0; i++)
+            if (Model.IsActive(i) && Vector2.DistanceSquared(Model.Centre(i, out _), centre) > despawnRadius * despawnRadius) far = i;
+        if (far < 0 && Model.ActiveCount >= vehicles.Count) return;
+        if (FindPlace(centre) is not var (lane, along)) return; // it drives on out there until there is
+        float speed = Model.Network.Pieces[lane].SpeedLimit * 0.7f;
+        if (far >= 0) Put(far, lane, along, speed);
+        else Place(lane, along, speed);
+    }
+
+    // A spot on a lane beyond the spawn radius, out of the camera's view and clear of other vehicles.
+    (int Lane, float Along)? FindPlace(Vector2 centre)
+    {
+        var lanes = Model!.Network.Lanes;
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
             int lane = lanes[random.Next(lanes.Count)];
@@ -105,9 +113,16 @@ public sealed class TrafficSpawner : Component
             var at = piece.PointAt(along, out _);
             float distance = Vector2.Distance(at, centre);
             if (distance < spawnRadius || distance > despawnRadius * 0.9f || InView(at) || !Model.IsClear(at, ClearDistance)) continue;
-            Place(lane, along, piece.SpeedLimit * 0.7f);
-            return;
+            return (lane, along);
         }
+        return null;
+    }
+
+    void Put(int i, int lane, float along, float speed)
+    {
+        Model!.Place(i, lane, along, speed, vehicles[i].length);
+        vehicles[i].Repaint(random.Next());
+        Pose(i);
     }
 
     void Pose(int i)

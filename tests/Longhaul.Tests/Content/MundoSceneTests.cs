@@ -15,6 +15,7 @@ public class MundoSceneTests
         var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
         host.LoadScene(MundoScene.SceneName);
         host.Step(2);
+        MundoStart.Choose(host);
         return host;
     }
 
@@ -123,6 +124,8 @@ public class MundoSceneTests
         using var host = new GameHost(new GameHostOptions { Scenes = registry, LogToConsole = false });
         host.LoadScene(MundoScene.SceneName);
         Assert.True(Log.Contains(LogLevel.Error, "Rede de estradas não encontrada: Roads/Nenhum"));
+        host.Step();
+        MundoStart.Choose(host);
         var player = VehicleSceneManager.ActivePlayerVehicle!;
         Input.SetKey(Key.W, true);
         host.RunSeconds(5f);
@@ -143,6 +146,7 @@ public class MundoSceneTests
         Assert.True(Ui.Click("Canvas/Principal/Jogar"));
         Assert.True(host.RunUntil(() => World.Current!.Scenes.Active?.Name == MundoScene.SceneName, 10f));
         host.Step(2);
+        MundoStart.Choose(host);
         Assert.NotNull(VehicleSceneManager.ActivePlayerVehicle);
 
         if (button) Assert.True(Ui.Click("HUDMundo/Menu"));

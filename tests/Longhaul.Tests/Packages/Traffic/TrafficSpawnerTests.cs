@@ -41,10 +41,9 @@ public class TrafficSpawnerTests
 
         player.Transform.Position = new Vector3(2600, 0, 0);
         eye.Transform.Position = new Vector3(2590, 5, 0);
-        host.Step();
-        Assert.All(spawner.vehicles.Where(v => v.GameObject.ActiveSelf), v => Assert.InRange(DistanceTo(v, player.Transform.Position), 150, 500));
         host.Step(600);
         Assert.Equal(12, TrafficWorld.Active(spawner));
+        Assert.All(spawner.vehicles, v => Assert.True(DistanceTo(v, player.Transform.Position) < 500, $"{v} left at {v.Transform.Position}"));
         Assert.Equal(12, spawner.vehicles.Count); // the same vehicles, placed again
     }
 
