@@ -51,7 +51,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var hud = scene.Add(DrivingHud.Build());
         DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
         scene.Add(MenuButton());
-        MapView.Build(scene, roads);
+        MapLabels.Add(MapView.Build(scene, roads), towns);
         var jobs = JobSites.Build(scene);
         jobs.worldBounds = Terrain.Extent;
         FuelStations.Build(scene);

@@ -125,6 +125,10 @@ public class JobSitesTests
         Assert.True(destination.ActiveSelf);
         Assert.True(DesenharRota.Current!.line!.PositionCount > 20);
         Assert.True(truck.Transform.Find("Caixas")!.GameObject.ActiveSelf);
+        Input.Tap(Key.M);
+        host.Step();
+        var flag = Find("HUDMapa/Minimapa/Mapa/Bandeira");
+        Assert.True(flag.ActiveSelf, "the large map flags the destination");
 
         Put(truck, destination.Transform.Position, destination.Transform.Rotation);
         host.Step(5);
@@ -136,6 +140,8 @@ public class JobSitesTests
         Assert.False(truck.Transform.Find("Caixas")!.GameObject.ActiveSelf);
         Assert.Equal(0, DesenharRota.Current.line.PositionCount);
         Assert.False(Find("HUDCargas").GetComponent<Canvas>()!.Enabled);
+        host.Step();
+        Assert.False(flag.ActiveSelf);
     }
 
     [Fact]
