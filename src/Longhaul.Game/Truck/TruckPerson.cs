@@ -99,5 +99,6 @@ public sealed class TruckPerson : Component
         if (VehicleSceneManager.ActivePlayerVehicle is not { } truck) return;
         truck.canControl = !parked;
         if (parked) truck.Input = new DriverInput(0, 0, 0, Handbrake: 1);
+        if (truck.GetComponent<Truck>() is { } body) body.driverAway = parked;
     }
 }
