@@ -34,7 +34,7 @@ public sealed class MapaCamera : Component
     public Vector2 grandePosicao = new(0, -60);
     public Vector2 grandePainel = new(560, 560);
     /// <summary>The closest zoom of the large map: half the height of the world it shows.</summary>
-    public float grandeMinimo = 400f;
+    public float grandeMinimo = 100f;
 
     float[] larguras = [];
     Vector3 escalaMarcador = Vector3.One;
@@ -62,10 +62,10 @@ public sealed class MapaCamera : Component
         if (!Grande) return;
         if (Input.MouseWheel != 0)
         {
-            zoom = Math.Clamp(zoom * MathF.Pow(0.85f, Input.MouseWheel), grandeMinimo / grandeTamanho, 1f);
+            zoom = Math.Clamp(zoom * MathF.Pow(0.85f, Input.MouseWheel), MathF.Min(grandeMinimo / grandeTamanho, 1f), 1f);
             Escalar();
         }
-        if (Input.GetMouseButton(0) && Input.MouseDelta != Vector2.Zero && painel is not null && painel.ScreenRect.Height > 0)
+        if (Input.GetMouseButton(0) && !Input.GetMouseButtonDown(0) && Input.MouseDelta != Vector2.Zero && painel is not null && painel.ScreenRect.Height > 0)
         {
             // A drag moves the world with the pointer: screen right is east, screen down is south.
             float metresPerPixel = 2 * Tamanho / painel.ScreenRect.Height;

@@ -125,6 +125,8 @@ public class MapViewTests
         Input.AddWheel(2);
         host.Step();
         Assert.Equal(whole * 0.85f * 0.85f, map.Tamanho, 1e-3f);
+        Input.SetMouse(new Vector2(640, 360), left: false);
+        host.Step();
         Input.SetMouse(new Vector2(640, 360), left: true);
         host.Step();
         Input.SetMouse(new Vector2(540, 380), left: true);
