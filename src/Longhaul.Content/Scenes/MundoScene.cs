@@ -29,9 +29,15 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var roads = RoadGraph.LoadPath(roadsPath);
         RoadNetwork.Build(scene, roads, towns);
         var segments = RoadNetwork.Segments(roads);
-        var reserved = layout?.Ground() ?? [];
-        var dressed = towns.Select((town, i) => TownDressing.Build(scene, town, segments, reserved, seed: i + 1)).ToList();
+        var reserved = layout is null ? [] : layout.Ground().Concat(layout.Water()).ToList();
+        var dressed = new List<GameObject>();
+        for (int i = 0; i < towns.Count; i++)
+        {
+            dressed.Add(TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1));
+            TownLandmarks.Build(scene, towns[i], segments, reserved, seed: i + 1);
+        }
         DayNight.Build(scene, sky, dressed);
+        Rivers.Build(scene, layout?.rivers ?? [], segments);
         Groves.Build(scene, segments, towns, reserved, seed: 99);
         WorldTraffic.Build(scene, roads, towns);
         scene.Create("Estado").AddComponent<GameStateDump>();
@@ -46,7 +52,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var hud = scene.Add(DrivingHud.Build());
         DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
         scene.Add(MenuButton());
-        MapView.Build(scene, roads);
+        MapLabels.Add(MapView.Build(scene, roads), towns);
         var jobs = JobSites.Build(scene);
         jobs.worldBounds = Terrain.Extent;
         FuelStations.Build(scene);

@@ -93,9 +93,10 @@ static class TownDressing
         return dressing;
     }
 
-    /// <summary>Taller buildings towards the middle of a large town; houses and the odd two-floor shop elsewhere.</summary>
+    /// <summary>Taller buildings towards the middle of a large town; houses and the odd two-floor shop elsewhere and in a farming town.</summary>
     static int Floors(Town town, Vector2 at, Random random)
     {
+        if (town.Look == TownCharacter.Fazenda) return random.NextSingle() < 0.75f ? 1 : 2;
         float size = Vector2.Distance(town.Min, town.Max);
         float middle = 1f - Math.Clamp(Vector2.Distance(at, town.Centre) / (size / 2), 0f, 1f);
         float roll = random.NextSingle() + (size > 300 ? middle * 0.8f : 0f);
