@@ -29,8 +29,13 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var roads = RoadGraph.LoadPath(roadsPath);
         RoadNetwork.Build(scene, roads, towns);
         var segments = RoadNetwork.Segments(roads);
-        var reserved = layout?.Ground() ?? [];
-        for (int i = 0; i < towns.Count; i++) TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1);
+        var reserved = layout is null ? [] : layout.Ground().Concat(layout.Water()).ToList();
+        for (int i = 0; i < towns.Count; i++)
+        {
+            TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1);
+            TownLandmarks.Build(scene, towns[i], segments, reserved, seed: i + 1);
+        }
+        Rivers.Build(scene, layout?.rivers ?? [], segments);
         Groves.Build(scene, segments, towns, reserved, seed: 99);
         WorldTraffic.Build(scene, roads, towns);
         scene.Create("Estado").AddComponent<GameStateDump>();
@@ -46,7 +51,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var hud = scene.Add(DrivingHud.Build());
         DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
         scene.Add(MenuButton());
-        MapView.Build(scene, roads);
+        MapLabels.Add(MapView.Build(scene, roads), towns);
         var jobs = JobSites.Build(scene);
         jobs.worldBounds = Terrain.Extent;
         FuelStations.Build(scene);

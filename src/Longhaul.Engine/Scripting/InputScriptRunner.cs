@@ -123,6 +123,9 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
                 held.RemoveAll(x => x.Key == h.Key);
                 held.Add((h.Key, partStart + step.At + h.Seconds));
                 break;
+            case ScriptAction.Release r:
+                if (held.RemoveAll(x => x.Key == r.Key) > 0) Input.SetKey(r.Key, false);
+                break;
             case ScriptAction.Drag d: (dragging, dragPressed) = ((d, partStart + step.At), false); break;
             case ScriptAction.SetSlider s: Check(step, now, Ui.SetSlider(s.Path, s.Value), $"could not set slider '{s.Path}'"); break;
             case ScriptAction.Type t: Check(step, now, Ui.SetText(t.Path, t.Text), $"could not type into '{t.Path}'"); break;
