@@ -22,7 +22,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
 
     public void Build(Scene scene)
     {
-        Sky.Build(scene);
+        var sky = Sky.Build(scene);
         Terrain.Build(scene);
         var layout = WorldLayout.Mundo;
         var towns = layout?.Towns ?? [];
@@ -30,11 +30,13 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         RoadNetwork.Build(scene, roads, towns);
         var segments = RoadNetwork.Segments(roads);
         var reserved = layout is null ? [] : layout.Ground().Concat(layout.Water()).ToList();
+        var dressed = new List<GameObject>();
         for (int i = 0; i < towns.Count; i++)
         {
-            TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1);
+            dressed.Add(TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1));
             TownLandmarks.Build(scene, towns[i], segments, reserved, seed: i + 1);
         }
+        DayNight.Build(scene, sky, dressed);
         Rivers.Build(scene, layout?.rivers ?? [], segments);
         Groves.Build(scene, segments, towns, reserved, seed: 99);
         WorldTraffic.Build(scene, roads, towns);
@@ -46,7 +48,6 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var view = camera.AddComponent<Camera>();
         view.NearClipPlane = 0.5f;
         view.FarClipPlane = 1500f;
-        view.BackgroundColor = Sky.Colour;
         view.CullingMask = ~(1 << MapaCamera.MapLayer);
         var hud = scene.Add(DrivingHud.Build());
         DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);

@@ -44,6 +44,7 @@ static class TownDressing
 
         var streets = near.Where(r => town.Contains(r.A, 1) && town.Contains(r.B, 1)).ToList();
         int lampSide = 1;
+        var lampLights = new List<Vector3>();
         foreach (var (a, b) in streets)
         {
             var along = Vector2.Normalize(b - a);
@@ -79,11 +80,14 @@ static class TownDressing
             var lamp = a + along * (length / 2) + lampOut * (RoadNetwork.HalfWidth + 0.5f);
             if (nearGrid.Clear(new Footprint(lamp, along, 0.1f, 0.1f, -lampOut), RoadNetwork.HalfWidth + 0.3f)
                 && placed.All(p => p.DistanceTo(lamp) > 1f))
-                StreetLamp.Add(tiles.At(lamp), solid, lamp, -lampOut);
+                lampLights.Add(StreetLamp.Add(tiles.At(lamp), solid, lamp, -lampOut));
         }
 
         var dressing = scene.Create(town.Name);
         tiles.Build(dressing.Transform, TownLook.Materials());
+        var lights = new GameObject(DayNight.LightsName, dressing.Transform);
+        foreach (var at in lampLights) StreetLamp.AddLight(lights.Transform, at);
+        lights.SetActive(false);
         var (vertices, indices) = solid.Solid(0);
         dressing.AddComponent<MeshCollider>().SetMesh(vertices, indices);
         return dressing;

@@ -24,6 +24,7 @@ namespace Longhaul.Engine;
 /// type PATH TEXT               the rest of the line into a text field, as if Enter ended it
 /// screenshot FILE              (skipped without a window)
 /// teleport OBJECT              put the player's vehicle (and its trailer) at the object's place, at rest
+/// set KEY VALUE                a value the game registered for scripts (<see cref="ScriptSettings"/>)
 /// quit
 /// expect CONDITION             fails the run (and goes on) unless the condition holds now
 /// wait until CONDITION [within SECONDS]     waits for it; after SECONDS (default 30) the run fails and stops
@@ -39,7 +40,7 @@ namespace Longhaul.Engine;
 public sealed class InputScript
 {
     const string SceneHeader = "# scene:";
-    const string Commands = "click, press, hold, release, drag, slider, type, dropdown, toggle, screenshot, teleport, quit, expect, wait until, drive to";
+    const string Commands = "click, press, hold, release, drag, slider, type, dropdown, toggle, screenshot, teleport, set, quit, expect, wait until, drive to";
     const string Conditions = "'active PATH', 'inactive PATH', 'log TEXT', 'text PATH TEXT', 'dump KEY VALUE', 'near [OBJECT] TARGET METRES' or 'not CONDITION'";
     public const float DefaultWithin = 30f, DefaultDriveKmh = 30f;
 
@@ -126,6 +127,7 @@ public sealed class InputScript
             "toggle" => new ScriptAction.SetToggle(Arg(args, 0, "PATH", 2), OnOff(Arg(args, 1, "on|off", 2))),
             "screenshot" => new ScriptAction.Screenshot(Arg(args, 0, "FILE", 1)),
             "teleport" => new ScriptAction.Teleport(Arg(args, 0, "OBJECT", 1)),
+            "set" => new ScriptAction.Set(Arg(args, 0, "KEY", 2), Number(Arg(args, 1, "VALUE", 2), "value")),
             "expect" => new ScriptAction.Expect(Condition(args, Rest)),
             "wait" when args.Count > 0 && args[0].Text == "until" => Wait(args.Skip(1).ToList(), Rest),
             "wait" => throw new FormatException("expected 'wait until CONDITION [within SECONDS]'"),
