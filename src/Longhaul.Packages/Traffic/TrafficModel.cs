@@ -59,6 +59,8 @@ public sealed class TrafficModel
     public IntelligentDriver Driver => driver;
     public int Capacity => active.Length;
     public int ActiveCount { get; private set; }
+    /// <summary>How many times a car has come out of a junction since the model was made.</summary>
+    public int JunctionCrossings { get; private set; }
     public bool IsActive(int car) => active[car];
     public float Speed(int car) => speed[car];
     public float Length(int car) => length[car];
@@ -327,7 +329,11 @@ public sealed class TrafficModel
             route[Slot(i, Ahead)] = Choose(route[Slot(i, Ahead - 1)]);
             if (claim[i] == ahead) claimEntered[i] = true;
         }
-        if (claim[i] >= 0 && claimEntered[i] && RearAlong(i, claim[i]) >= pieces[claim[i]].ClearAfter) Release(i);
+        if (claim[i] >= 0 && claimEntered[i] && RearAlong(i, claim[i]) >= pieces[claim[i]].ClearAfter)
+        {
+            JunctionCrossings++;
+            Release(i);
+        }
     }
 
     // Where the car's rear is along a piece its front has reached, or infinity once the whole car has left it.

@@ -30,6 +30,9 @@ public sealed class TrafficSpawner : Component
 
     const float ClearDistance = 30f;
     const int Attempts = 8;
+    const float RingMargin = 50f;
+    readonly List<int> around = new();
+    Vector2 aroundCentre;
     Random random = new(1);
     Camera? view;
     float viewSearchTime = float.NegativeInfinity;
@@ -103,11 +106,12 @@ public sealed class TrafficSpawner : Component
     // A spot on a lane beyond the spawn radius, out of the camera's view and clear of other vehicles.
     (int Lane, float Along)? FindPlace(Vector2 centre)
     {
-        var lanes = Model!.Network.Lanes;
+        var lanes = LanesAround(centre);
+        if (lanes.Count == 0) return null;
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
             int lane = lanes[random.Next(lanes.Count)];
-            var piece = Model.Network.Pieces[lane];
+            var piece = Model!.Network.Pieces[lane];
             if (piece.Length < 10f) continue;
             float along = 5f + (float)random.NextDouble() * (piece.Length - 5f);
             var at = piece.PointAt(along, out _);
@@ -116,6 +120,22 @@ public sealed class TrafficSpawner : Component
             return (lane, along);
         }
         return null;
+    }
+
+    // The lanes that may lie between the radii, gathered again once the centre has moved a little.
+    List<int> LanesAround(Vector2 centre)
+    {
+        if (Vector2.Distance(centre, aroundCentre) < RingMargin && around.Count > 0) return around;
+        aroundCentre = centre;
+        around.Clear();
+        var pieces = Model!.Network.Pieces;
+        foreach (int lane in Model.Network.Lanes)
+        {
+            var piece = pieces[lane];
+            float distance = Vector2.Distance(piece.PointAt(piece.Length / 2, out _), centre);
+            if (distance > spawnRadius - piece.Length / 2 - RingMargin && distance < despawnRadius + piece.Length / 2 + RingMargin) around.Add(lane);
+        }
+        return around;
     }
 
     void Put(int i, int lane, float along, float speed)
