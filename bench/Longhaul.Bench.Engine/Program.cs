@@ -6,25 +6,29 @@ using Longhaul.Game;
 // Engine cost per frame for a scene of many objects, each with a per-frame component; then the orbit camera's
 // own cost (its four sphere sweeps and one ray a frame) in a small yard of walls, with and without the camera.
 // Run: dotnet run -c Release --project bench/Longhaul.Bench.Engine [objects] [frames]
-int objects = args.Length > 0 ? int.Parse(args[0]) : 10_000;
-int frames = args.Length > 1 ? int.Parse(args[1]) : 2_000;
+// --quick: a run of a second or two that shows the bench still works (CI), not a measurement.
+bool quick = args.Contains("--quick");
+var numbers = args.Where(a => a != "--quick").ToArray();
+int objects = numbers.Length > 0 ? int.Parse(numbers[0]) : quick ? 1_000 : 10_000;
+int frames = numbers.Length > 1 ? int.Parse(numbers[1]) : quick ? 100 : 2_000;
+int warmUp = quick ? 30 : 300;
 
-var (msPerFrame, bytesPerFrame) = Measure(new BenchScene(objects), frames);
+var (msPerFrame, bytesPerFrame) = Measure(new BenchScene(objects), frames, warmUp);
 Console.WriteLine($"objects: {objects}, frames: {frames}");
 Console.WriteLine($"engine cost per frame: {msPerFrame:F3} ms ({1000 / msPerFrame:F0} frames/s of engine time)");
 Console.WriteLine($"allocated per frame in steady state: {bytesPerFrame:F1} B (goal: 0 B)");
 
-var (withCamera, cameraBytes) = Measure(new OrbitScene(camera: true), frames);
-var (withoutCamera, sceneBytes) = Measure(new OrbitScene(camera: false), frames);
+var (withCamera, cameraBytes) = Measure(new OrbitScene(camera: true), frames, warmUp);
+var (withoutCamera, sceneBytes) = Measure(new OrbitScene(camera: false), frames, warmUp);
 Console.WriteLine($"orbit camera per frame: {(withCamera - withoutCamera) * 1000:F1} µs (scene {withCamera:F3} ms with it, {withoutCamera:F3} ms without)");
 Console.WriteLine($"allocated per frame by the orbit camera: {cameraBytes - sceneBytes:F1} B (goal: 0 B; the scene without it: {sceneBytes:F1} B)");
 
-static (double Ms, double Bytes) Measure(ISceneDefinition scene, int frames)
+static (double Ms, double Bytes) Measure(ISceneDefinition scene, int frames, int warmUp)
 {
     var registry = new SceneRegistry().Add(scene);
     using var host = new GameHost(new GameHostOptions { Scenes = registry, LogToConsole = false });
     host.LoadScene(scene.Name);
-    host.Step(300); // warm-up: JIT, first Start calls, list building
+    host.Step(warmUp); // JIT, first Start calls, list building
 
     long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
     var clock = Stopwatch.StartNew();

@@ -4,8 +4,12 @@ using Longhaul.Game;
 using Longhaul.Tests.Game.Navigation;
 
 // Time and allocation per route search, heap search against the plain list search, on road-like graphs.
+// --quick: a run of a second or two that shows the bench still works (CI), not a measurement.
+bool quick = args.Contains("--quick");
+(int, int)[] sizes = quick ? [(1_000, 4), (10_000, 2)] : [(1_000, 60), (10_000, 12), (65_536, 4)];
+int searches = quick ? 20 : 2_000;
 Console.WriteLine($"{"points",8} {"fast µs",10} {"list µs",12} {"ratio",8} {"fast B/search",14} {"list B/search",14}");
-foreach (var (count, listSearches) in new[] { (1_000, 60), (10_000, 12), (65_536, 4) })
+foreach (var (count, listSearches) in sizes)
 {
     var rng = new Random(count);
     var graph = RoadLikeGraph.Build(count, rng);
@@ -15,7 +19,7 @@ foreach (var (count, listSearches) in new[] { (1_000, 60), (10_000, 12), (65_536
 
     foreach (var (a, b) in pairs.Take(2)) { fast.FindRoute(a, b); list.FindRoute(a, b); }
 
-    int rounds = Math.Max(1, 2_000 / listSearches);
+    int rounds = Math.Max(1, searches / listSearches);
     var (fastTicks, fastBytes) = Measure(() =>
     {
         for (int r = 0; r < rounds; r++)

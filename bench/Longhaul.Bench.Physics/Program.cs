@@ -5,13 +5,16 @@ using Longhaul.Engine;
 
 // Cost of one 20 ms physics step for the driving scene: a truck (6 wheels) with its coupled trailer (6 wheels,
 // joint) and 50 four-wheel box vehicles on a ground plane, single-threaded and deterministic as the game runs.
+// --quick: a run of a few seconds that shows the bench still works (CI), not a measurement.
 const float Step = 0.02f;
 const int Cars = 50;
+bool quick = args.Contains("--quick");
+int steps = quick ? 100 : 1500;
 
 Console.WriteLine($"Physics step cost, {Cars} cars + truck and trailer, step {Step * 1000:F0} ms ({Environment.ProcessorCount} cores, one used)");
-Measure("warm-up (not counted)", driving: true, steps: 300, print: false);
-Measure("everything driving and steering", driving: true, steps: 1500, print: true);
-Measure("everything parked (asleep after settling)", driving: false, steps: 1500, print: true);
+Measure("warm-up (not counted)", driving: true, steps: quick ? 30 : 300, print: false);
+Measure("everything driving and steering", driving: true, steps, print: true);
+Measure("everything parked (asleep after settling)", driving: false, steps, print: true);
 
 static void Measure(string label, bool driving, int steps, bool print)
 {

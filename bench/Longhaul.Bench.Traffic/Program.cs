@@ -8,8 +8,11 @@ using Longhaul.Packages.Traffic;
 // 1. the whole package in a headless world (manager, spawner, vehicles with kinematic bodies, the physics
 //    step that moves them), following a point that drives the benchmark route: cost and bytes per frame;
 // 2. the traffic model alone for an hour of driving at 60 steps a second: collisions between vehicles.
+// --quick: 50 vehicles, a few seconds and a simulated minute, which shows the bench still works (CI), not a measurement.
 const float Frame = 1f / 60f;
 const double Budget = 1000.0 / 60;
+bool quick = args.Contains("--quick");
+int warmUpFrames = quick ? 120 : 1800, measuredFrames = quick ? 300 : 3600, simulatedSeconds = quick ? 60 : 3600;
 
 GameContent.Start();
 var roads = RoadGraph.LoadPath(MundoScene.RoadsPath);
@@ -20,7 +23,7 @@ if (roads.Count == 0 || BenchDrive.Over(roads) is not { } drive)
     return 1;
 }
 Console.WriteLine($"Traffic on Mundo ({roads.Count} road points), one core of {Environment.ProcessorCount}, load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
-foreach (int vehicles in (int[])[50, 200])
+foreach (int vehicles in quick ? [50] : (int[])[50, 200])
 {
     FrameCost(vehicles);
     Collisions(vehicles);
@@ -39,7 +42,7 @@ void FrameCost(int vehicles)
         if (moving) scene.Follow!.Transform.Position = drive.PoseAt(frame++ % drive.Frames).Position;
         host.Frame(Frame);
     }
-    for (int i = 0; i < 1800; i++) Next(moving: true); // fill the roads and warm up
+    for (int i = 0; i < warmUpFrames; i++) Next(moving: true); // fill the roads and warm up
     Measure("following the benchmark drive (placing and recycling)", moving: true);
     Measure("standing at the end of it", moving: false);
     scene.Manager.spawner.Enabled = false;
@@ -47,12 +50,11 @@ void FrameCost(int vehicles)
 
     void Measure(string label, bool moving)
     {
-        const int Frames = 3600;
-        var times = new double[Frames];
+        var times = new double[measuredFrames];
         var clock = new Stopwatch();
         int overlaps = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Frames; i++)
+        for (int i = 0; i < measuredFrames; i++)
         {
             clock.Restart();
             Next(moving);
@@ -61,10 +63,10 @@ void FrameCost(int vehicles)
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(times);
-        double mean = times.Average(), p95 = times[(int)(Frames * 0.95)];
-        Console.WriteLine($"{vehicles} vehicles, whole package, {Frames} frames {label}, {model.ActiveCount} on the road at the end:");
+        double mean = times.Average(), p95 = times[(int)(measuredFrames * 0.95)];
+        Console.WriteLine($"{vehicles} vehicles, whole package, {measuredFrames} frames {label}, {model.ActiveCount} on the road at the end:");
         Console.WriteLine($"  mean {mean:F3} ms ({mean / Budget:P1} of 16.7 ms), p95 {p95:F3} ms ({p95 / Budget:P1}), max {times[^1]:F3} ms; " +
-            $"{allocated / Frames} bytes per frame; {overlaps} collisions in {Frames / 60} checks");
+            $"{allocated / measuredFrames} bytes per frame; {overlaps} collisions in {measuredFrames / 60} checks");
     }
 }
 
@@ -81,11 +83,11 @@ void Collisions(int vehicles)
         var piece = network.Pieces[lane];
         if (model.IsClear(piece.PointAt(piece.Length / 2, out _), 25f)) model.Place(car++, lane, piece.Length / 2 + 2, 0, 4.5f);
     }
-    const int Steps = 60 * 3600;
+    int steps = 60 * simulatedSeconds;
     int overlaps = 0;
     double metres = 0;
     var clock = Stopwatch.StartNew();
-    for (int step = 1; step <= Steps; step++)
+    for (int step = 1; step <= steps; step++)
     {
         model.Step(Frame, []);
         if (step % 60 == 0)
@@ -94,8 +96,8 @@ void Collisions(int vehicles)
             for (int i = 0; i < model.Capacity; i++) metres += model.Speed(i);
         }
     }
-    Console.WriteLine($"{vehicles} vehicles, model alone, one simulated hour ({model.ActiveCount} placed, {metres / 1000:F0} km driven): " +
-        $"{overlaps} collisions (pairs touching, checked every simulated second); step {clock.Elapsed.TotalMilliseconds / Steps:F3} ms");
+    Console.WriteLine($"{vehicles} vehicles, model alone, {simulatedSeconds / 60} simulated minutes ({model.ActiveCount} placed, {metres / 1000:F0} km driven): " +
+        $"{overlaps} collisions (pairs touching, checked every simulated second); step {clock.Elapsed.TotalMilliseconds / steps:F3} ms");
 }
 
 /// <summary>Only the traffic of "Mundo" and the point it follows.</summary>

@@ -38,7 +38,7 @@ public static class GameContent
         foreach (var model in TruckTemplates.Models)
         {
             Assets.Templates.Register(model.Template, TruckTemplates.Template(model));
-            Assets.Sprites.Register(model.Picture, TruckPictures.Draw(model));
+            Assets.Sprites.Register(model.Picture, () => TruckPictures.Draw(model)); // drawn when first shown
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Longhaul.Content;
 using Longhaul.Engine;
 using static Raylib_cs.Raylib;
@@ -111,12 +112,15 @@ sealed class GameWindow : IDisposable
         const int warmUp = 30;
         SetTargetFPS(0);
         var passes = new BenchDriveReport.Pass[2];
+        double buildMs = 0, firstFrameMs = 0;
         for (int p = 0; p < passes.Length; p++)
         {
             bool drawWorld = p == 0;
             var pass = passes[p] = new BenchDriveReport.Pass();
+            long loading = RenderCounters.Now;
             host.LoadScene(MundoScene.SceneName);
             long last = RenderCounters.Now;
+            if (p == 0) buildMs = BenchDriveReport.Ms(last - loading);
             for (int frame = 0; frame < drive.Frames && !WindowShouldClose(); frame++)
             {
                 if (frame == warmUp) pass.Begin();
@@ -145,13 +149,15 @@ sealed class GameWindow : IDisposable
                     pass.Add(BenchDriveReport.Ms(presented - last), BenchDriveReport.Ms(framed - started),
                         host.World.StepSystemTimeLastFrame.TotalMilliseconds, scene.Counters,
                         BenchDriveReport.Ms(uiDone - drawn), BenchDriveReport.Ms(presented - uiDone));
+                if (p == 0 && frame == 0) firstFrameMs = BenchDriveReport.Ms(presented - last);
                 last = presented;
             }
             pass.End();
         }
         return BenchDriveReport.Format(passes[0], passes[1], GetScreenWidth(), GetScreenHeight(), drive.Length,
             File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "?",
-            Process.GetCurrentProcess().PeakWorkingSet64);
+            Process.GetCurrentProcess().PeakWorkingSet64)
+            + string.Create(CultureInfo.InvariantCulture, $"  start-up (window open, first load): Mundo built in {buildMs:0} ms, its first frame in {firstFrameMs:0} ms, {buildMs + firstFrameMs:0} ms in all\n");
     }
 
     void ApplyFrameRate()

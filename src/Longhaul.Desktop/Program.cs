@@ -49,7 +49,7 @@ if (registry.IndexOf(start) < 0)
 
 using var host = new GameHost(new GameHostOptions { Scenes = registry, DataDir = options.DataDir ?? DataFolder.Default() });
 MapView.DeveloperKeys = options.Dev;
-host.LoadScene(start);
+if (!options.BenchDrive) host.LoadScene(start); // the benchmark drive loads and times it itself
 FrameStats stats;
 bool failed;
 using (var window = new GameWindow(host, options, script))

@@ -4,15 +4,17 @@ namespace Longhaul.Tests;
 
 /// <summary>
 /// The test assembly's own entry point (the test runner does not use it). "store-writer &lt;folder&gt; &lt;count&gt;"
-/// writes key "k{i}" = i one after another, printing i after each write, for the crash test to kill at will.
+/// writes key "k{i}" = i one after another, printing i after each write, for the crash test to kill at will;
+/// "job-saver &lt;folder&gt;" plays until a job is saved (<see cref="JobSaverProgram"/>).
 /// </summary>
 static class StoreWriterProgram
 {
     public static int Main(string[] args)
     {
+        if (args is ["job-saver", var game]) return JobSaverProgram.Run(game);
         if (args is not ["store-writer", var folder, var countText] || !int.TryParse(countText, out int count))
         {
-            Console.Error.WriteLine("usage: Longhaul.Tests store-writer <folder> <count>");
+            Console.Error.WriteLine("usage: Longhaul.Tests store-writer <folder> <count> | job-saver <folder>");
             return 2;
         }
         Log.EchoToConsole = false;

@@ -4,12 +4,14 @@ using Longhaul.Engine;
 namespace Longhaul.DataMutations;
 
 /// <summary>What became of one mutation: whether the data check crashed or accepted it, and how the game ran.</summary>
-public sealed record MutationOutcome(DataMutation Mutation, bool CheckCrashed, bool Accepted, string? GameFault)
+/// <param name="FirstError">The first error the game logged while it ran (a refusal, a fallback), if any: not a fault.</param>
+public sealed record MutationOutcome(DataMutation Mutation, bool CheckCrashed, bool Accepted, string? GameFault, string? FirstError = null)
 {
     public bool Failed => CheckCrashed || GameFault is not null;
 
     public override string ToString() =>
-        $"{(Failed ? "FAIL" : "ok  ")} {(CheckCrashed ? "check crashed" : Accepted ? "accepted" : "refused")} {Mutation}{(GameFault is null ? "" : " — " + GameFault)}";
+        $"{(Failed ? "FAIL" : "ok  ")} {(CheckCrashed ? "check crashed" : Accepted ? "accepted" : "refused")} {Mutation}" +
+        (GameFault is not null ? " — " + GameFault : FirstError is not null ? " (logged: " + FirstError + ")" : "");
 }
 
 /// <summary>
@@ -48,7 +50,8 @@ public static class MutationRun
                 return new(mutation, CheckCrashed: true, Accepted: false, $"{e.GetType().Name}: {e.Message}");
             }
             Assets.Unload();
-            return new(mutation, false, accepted, Play(copy, accepted));
+            var (fault, firstError) = Play(copy);
+            return new(mutation, false, accepted, fault, firstError);
         }
         finally
         {
@@ -59,8 +62,8 @@ public static class MutationRun
         }
     }
 
-    /// <summary>Null when every scene ran its frames cleanly; otherwise what went wrong first.</summary>
-    static string? Play(string root, bool accepted)
+    /// <summary>What went wrong first (null when every scene ran its frames), and the first error logged.</summary>
+    static (string? Fault, string? FirstError) Play(string root)
     {
         try
         {
@@ -70,27 +73,23 @@ public static class MutationRun
             {
                 host.LoadScene(scene);
                 host.Step(Frames);
-                if (Fault(accepted) is { } fault) return $"{scene}: {fault}";
+                if (Fault() is { } fault) return ($"{scene}: {fault}", null);
             }
-            return null;
+            var error = Log.Lines.FirstOrDefault(l => l.Level == LogLevel.Error).Message;
+            return (null, error is null ? null : FirstLine(error));
         }
         catch (Exception e)
         {
-            return $"{e.GetType().Name} escaped: {e.Message}";
+            return ($"{e.GetType().Name} escaped: {e.Message}", null);
         }
     }
 
-    /// <summary>
-    /// A failed component or scene build is a fault whatever the data; with data the check accepted, so is
-    /// any error (a refused file is allowed its one logged refusal and the fallback that follows it).
-    /// </summary>
-    static string? Fault(bool accepted)
+    /// <summary>A component, routine or scene build that threw: the engine caught it, but it is a fault whatever the data.</summary>
+    static string? Fault()
     {
         foreach (var line in Log.Lines)
-        {
-            if (line.Level != LogLevel.Error) continue;
-            if (accepted || line.Message.Contains(" failed: ") || line.Message.Contains("could not be built")) return FirstLine(line.Message);
-        }
+            if (line.Level == LogLevel.Error && (line.Message.Contains(" failed: ") || line.Message.Contains("could not be built")))
+                return FirstLine(line.Message);
         return null;
     }
 

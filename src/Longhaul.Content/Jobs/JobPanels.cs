@@ -7,7 +7,9 @@ namespace Longhaul.Content;
 /// <summary>
 /// The job board panels in the game's style, on the canvas "HUDCargas" (hidden until a board or a destination
 /// opens it): the cargo list "Lista" with its rows under "Lista/Rolagem/Content" and a "Fechar" button, and
-/// the delivery panel "Entrega" with the reward and the "Receber" button.
+/// the delivery panel "Entrega" with the reward and the "Receber" button; and, on the canvas "HUDCarga", the
+/// controls of an active job: "Salvar carga" ("Salvar") and "Cancelar carga" ("Cancelar"), which asks first
+/// ("Confirmar/Sim", "Confirmar/Nao").
 /// </summary>
 static class JobPanels
 {
@@ -49,6 +51,43 @@ static class JobPanels
         menu.endBtn = UiStyle.Button(d, "Receber", "Receber", UiStyle.BottomCentre, new Vector2(0, -26), new Vector2(260, 60), UiStyle.Positive);
         menu.eWorkPanel = delivery.GameObject;
         delivery.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+
+    /// <summary>The active job's controls on their own canvas, hidden until a job starts; fills <paramref name="menu"/>'s save and cancel buttons.</summary>
+    public static GameObject Controls(CargoManager manager, CargoMenu menu)
+    {
+        var canvas = UiFactory.Canvas("HUDCarga", sortOrder: 11);
+        var t = canvas.Transform;
+        var bottomLeft = new Vector2(0, 1);
+        var save = UiStyle.Button(t, "Salvar", "Salvar carga", bottomLeft, new Vector2(12, -68), new Vector2(240, 48), UiStyle.Positive, 22);
+        var cancel = UiStyle.Button(t, "Cancelar", "Cancelar carga", bottomLeft, new Vector2(12, -12), new Vector2(240, 48), UiStyle.Danger, 22);
+        var saved = UiStyle.Panel(t, "Salva", bottomLeft, new Vector2(12, -124), new Vector2(240, 48), new Color(0.06f, 0.09f, 0.14f, 0.84f));
+        UiStyle.Label(saved.Transform, "Texto", "Carga salva", 20, UiStyle.Centre, Vector2.Zero, new Vector2(230, 40), color: UiStyle.Positive);
+        saved.GameObject.SetActive(false);
+        var notice = canvas.GameObject.AddComponent(new BriefNotice { notice = saved.GameObject });
+        save.onClick.AddPersistent(manager.SaveCargo);
+        save.onClick.AddPersistent(notice.Show);
+
+        var confirm = UiStyle.Panel(t, "Confirmar", UiStyle.Centre, new Vector2(0, -40), new Vector2(560, 240)).Transform;
+        UiStyle.Panel(confirm, "Destaque", UiStyle.TopLeft, Vector2.Zero, new Vector2(560, 4), UiStyle.Danger);
+        UiStyle.Label(confirm, "Titulo", "Cancelar a carga?", 34, UiStyle.TopCentre, new Vector2(0, 24), new Vector2(520, 46));
+        UiStyle.Label(confirm, "Texto", "A entrega não será paga e a carga salva será apagada.", 19, UiStyle.TopCentre, new Vector2(0, 80), new Vector2(520, 28), color: UiStyle.TextDim);
+        var yes = UiStyle.Button(confirm, "Sim", "Sim, cancelar", UiStyle.BottomCentre, new Vector2(-125, -26), new Vector2(220, 60), UiStyle.Danger, 24);
+        var no = UiStyle.Button(confirm, "Nao", "Voltar", UiStyle.BottomCentre, new Vector2(125, -26), new Vector2(220, 60), fontSize: 24);
+        confirm.GameObject.SetActive(false);
+        cancel.onClick.AddPersistent(() => confirm.GameObject.SetActive(true));
+        no.onClick.AddPersistent(() => confirm.GameObject.SetActive(false));
+        yes.onClick.AddPersistent(() =>
+        {
+            confirm.GameObject.SetActive(false);
+            manager.CancelJob();
+        });
+
+        save.GameObject.SetActive(false);
+        cancel.GameObject.SetActive(false);
+        menu.saveBtn = save.GameObject;
+        menu.cancelBtn = cancel.GameObject;
         return canvas.GameObject;
     }
 

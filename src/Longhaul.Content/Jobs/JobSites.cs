@@ -22,7 +22,7 @@ public static class JobSites
 
     public static JobSite? Destination(string? id) => WorldLayout.Mundo?.Destination(id);
 
-    /// <summary>Adds the boards with data, every delivery point, the job manager "Cargas" and the panels "HUDCargas".</summary>
+    /// <summary>Adds the boards with data, every delivery point, the job manager "Cargas", the panels "HUDCargas" and the job controls "HUDCarga".</summary>
     public static CargoManager Build(Scene scene)
     {
         var root = scene.Create("Cargas");
@@ -63,6 +63,7 @@ public static class JobSites
         var menu = root.AddComponent(new CargoMenu { cargoManager = manager });
         manager.CargoMenu = menu;
         scene.Add(JobPanels.Build(menu));
+        scene.Add(JobPanels.Controls(manager, menu));
         return manager;
     }
 }

@@ -6,11 +6,13 @@ using Longhaul.Game;
 namespace Longhaul.Content;
 
 /// <summary>
-/// The world ("Mundo") for a free drive: grass to the horizon, the roads of "Roads/Mundo" with the towns of
-/// the world's layout (<see cref="WorldLayout"/>), the sun, and the selected truck in the right-hand lane at
-/// the layout's first start point, followed by the driving cameras (the driver can get out and walk), with the driving HUD, the map and a way
-/// back to the menu. Without its road graph (logged) the world is open grass and the truck starts where the
-/// road would be; without its layout (logged) there are no towns or places beside the roads.
+/// The world ("Mundo"): grass to the horizon, the roads of "Roads/Mundo" with the towns of the world's layout
+/// (<see cref="WorldLayout"/>), the sun, the job boards, fuel stations and garage entrances, the driving HUD,
+/// the map and a way back to the menu. The world's start-up "Jogo" shows the resume panel for a saved job,
+/// brings the truck back to the garage entrance it left through, or offers the layout's start points; the
+/// driving cameras follow whichever truck it spawns (the driver can get out and walk). Without its road graph
+/// (logged) the world is open grass and the starts stand where the roads would be; without its layout (logged)
+/// there are no towns, places or starts.
 /// </summary>
 public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : ISceneDefinition
 {
@@ -20,58 +22,60 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
 
     public void Build(Scene scene)
     {
-        Sky.Build(scene);
+        var sky = Sky.Build(scene);
         Terrain.Build(scene);
         var layout = WorldLayout.Mundo;
         var towns = layout?.Towns ?? [];
         var roads = RoadGraph.LoadPath(roadsPath);
         RoadNetwork.Build(scene, roads, towns);
         var segments = RoadNetwork.Segments(roads);
-        var reserved = layout?.Ground() ?? [];
-        for (int i = 0; i < towns.Count; i++) TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1);
+        var reserved = layout is null ? [] : layout.Ground().Concat(layout.Water()).ToList();
+        var dressed = new List<GameObject>();
+        for (int i = 0; i < towns.Count; i++)
+        {
+            dressed.Add(TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1));
+            TownLandmarks.Build(scene, towns[i], segments, reserved, seed: i + 1);
+        }
+        DayNight.Build(scene, sky, dressed);
+        Rivers.Build(scene, layout?.rivers ?? [], segments);
         Groves.Build(scene, segments, towns, reserved, seed: 99);
         WorldTraffic.Build(scene, roads, towns);
         scene.Create("Estado").AddComponent<GameStateDump>();
 
-        SpawnTruck(scene, roads, layout?.Starts.FirstOrDefault());
+        var starts = StartPanel.Spots(scene, roads, layout?.Starts ?? []);
         var camera = scene.Create("Camera");
         camera.Tag = Camera.MainCameraTag;
         var view = camera.AddComponent<Camera>();
         view.NearClipPlane = 0.5f;
         view.FarClipPlane = 1500f;
-        view.BackgroundColor = Sky.Colour;
         view.CullingMask = ~(1 << MapaCamera.MapLayer);
         var hud = scene.Add(DrivingHud.Build());
         DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
         scene.Add(MenuButton());
-        MapView.Build(scene, roads);
-        JobSites.Build(scene);
+        MapLabels.Add(MapView.Build(scene, roads), towns);
+        var jobs = JobSites.Build(scene);
+        jobs.worldBounds = Terrain.Extent;
         FuelStations.Build(scene);
+        StartUp(scene, jobs, starts, towns, layout?.Garages ?? []);
     }
 
-    /// <summary>The selected truck of the catalogue at the start, or null (logged) when there is none.</summary>
-    static GameObject? SpawnTruck(Scene scene, List<GPSDemo.Point> roads, StartSite? start)
+    /// <summary>The world's start-up "Jogo" with its start and resume panels, the garage entrances and the loader that goes into the garage.</summary>
+    static void StartUp(Scene scene, CargoManager jobs, IReadOnlyList<(StartSite Site, Transform Spot)> starts, IReadOnlyList<Town> towns, IReadOnlyList<ServiceSlot> garages)
     {
-        var data = Data.Instance;
-        data.LoadTrucks();
-        var item = data.SelectedTruck();
-        if (item?.Truck is not { } template)
-        {
-            Log.Error("Nenhum caminhão selecionado para dirigir");
-            return null;
-        }
-        var truck = template.Build();
-        truck.Name = item.TruckName;
-        var (position, rotation) = StartPoint.On(roads, start?.At ?? Vector2.Zero, start?.Heading ?? Vector2.UnitX);
-        truck.Transform.SetPositionAndRotation(position, rotation);
-        scene.Add(truck);
-        return truck;
+        var jogo = scene.Create("Jogo").AddComponent(new JogoManager { sceneLoader = LoadingScreen.Build(scene), cargoManager = jobs });
+        jogo.startPos = starts.Count > 0 ? starts[0].Spot : null;
+        jogo.selectStart = StartPanel.Build(scene, jogo, starts, towns);
+        jogo.loadSave = ResumePanel.Build(scene, jobs, jogo.selectStart);
+        Garages.Build(scene, jogo, garages);
     }
 
     static GameObject MenuButton()
     {
         var canvas = UiFactory.Canvas("HUDMundo", sortOrder: 11);
         var button = UiStyle.Button(canvas.Transform, "Menu", "Menu", UiStyle.TopLeft, new Vector2(12, 50), new Vector2(120, 40), fontSize: 20);
+        var wallet = UiStyle.Panel(canvas.Transform, "Dinheiro", UiStyle.TopLeft, new Vector2(144, 50), new Vector2(200, 40), new Color(0.06f, 0.09f, 0.14f, 0.84f));
+        var money = UiStyle.Label(wallet.Transform, "Valor", "", 22, UiStyle.Centre, Vector2.Zero, new Vector2(190, 40), color: UiStyle.Accent);
+        canvas.GameObject.AddComponent(new MoneyLabel { label = money });
         var change = canvas.GameObject.AddComponent<chamarcena>();
         button.onClick.AddPersistent(() => change.ChangeScene("Menu"));
         canvas.GameObject.AddComponent(new MenuKey { change = change });

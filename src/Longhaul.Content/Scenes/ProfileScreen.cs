@@ -40,7 +40,7 @@ static class ProfileScreen
         UiStyle.Label(t, "NomeTitulo", "Nome", 24, UiStyle.TopLeft, new Vector2(40, 250), new Vector2(200, 36), TextAlignment.MiddleLeft, UiStyle.TextDim);
         var input = UiFactory.TextInput(t, "CampoNome", "Digite seu nome").Place(UiStyle.TopLeft, new Vector2(200, 248), new Vector2(420, 44));
         input.FontSize = 26;
-        input.CharacterLimit = 24;
+        input.CharacterLimit = UserState.NameLimit;
         input.onEndEdit.AddPersistent(panel.SetUserName);
 
         Choices(t, "Retratos", "Retrato", 310, wallet.userIcons, panel.SetUserIcon);

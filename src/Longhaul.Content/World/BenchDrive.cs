@@ -78,9 +78,22 @@ public sealed class BenchDrive
         return (new Vector3(at.X, RoadNetwork.AsphaltHeight + 0.02f, at.Y), Euler.FromEuler(0, yaw, 0));
     }
 
-    /// <summary>Puts the player's truck where frame <paramref name="frame"/> has it; false without one.</summary>
+    /// <summary>
+    /// Puts the player's truck where frame <paramref name="frame"/> has it, first beginning a new game at the
+    /// world's first start (no start panel over the frames); false without a truck.
+    /// </summary>
     public bool Place(int frame)
     {
+        if (World.Current?.FindObjectOfType<JogoManager>() is { } jogo)
+        {
+            if (Truck.Current is null && jogo.startPos is { } start)
+            {
+                Data.Instance.LoadTrucks(); // the start-up may not have run yet
+                jogo.Summon(start);
+            }
+            jogo.selectStart?.GameObject.SetActive(false);
+            jogo.loadSave?.GameObject.SetActive(false);
+        }
         if (Truck.Current is not { } truck) return false;
         if (truck.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
         var (position, rotation) = PoseAt(frame);

@@ -13,13 +13,17 @@ readonly record struct Footprint(Vector2 Centre, Vector2 Along, float HalfLength
     /// <summary>Whether the two rectangles, each grown by <paramref name="margin"/>, overlap (separating axes).</summary>
     public bool Overlaps(Footprint other, float margin)
     {
-        foreach (var axis in (Vector2[])[Along, Across, other.Along, other.Across])
-        {
-            float reach = Reach(axis) + other.Reach(axis) + margin;
-            if (MathF.Abs(Vector2.Dot(other.Centre - Centre, axis)) > reach) return false;
-        }
-        return true;
+        // Far apart: no axis can find them overlapping (a town checks thousands of pairs). The margin is
+        // added per axis, so the safe distance is √2 times the sum of the bounding circles and the margin.
+        float apart = (Radius + other.Radius + margin) * 1.4143f;
+        if (Vector2.DistanceSquared(Centre, other.Centre) > apart * apart) return false;
+        return Overlap(other, margin, Along) && Overlap(other, margin, Across) && Overlap(other, margin, other.Along) && Overlap(other, margin, other.Across);
     }
+
+    float Radius => MathF.Sqrt(HalfLength * HalfLength + HalfDepth * HalfDepth);
+
+    bool Overlap(Footprint other, float margin, Vector2 axis) =>
+        MathF.Abs(Vector2.Dot(other.Centre - Centre, axis)) <= Reach(axis) + other.Reach(axis) + margin;
 
     /// <summary>The distance from <paramref name="p"/> to the rectangle (0 inside).</summary>
     public float DistanceTo(Vector2 p)

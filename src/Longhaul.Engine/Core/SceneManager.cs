@@ -94,6 +94,8 @@ public sealed class SceneManager
         registry.EveryScene?.Invoke(scene);
         world.AttachAll(scene.pendingRoots);
         scene.pendingRoots.Clear();
+        // Build the new colliders now, while loading, rather than in the first frame's step or query.
+        world.GetStepSystem<PhysicsWorld>()?.BuildPending();
         SceneLoaded?.Invoke(scene);
     }
 

@@ -87,6 +87,9 @@ internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter, IDisposable
         Triggers.Detect();
     }
 
+    /// <summary>Builds the shapes and masses of colliders and bodies added or changed since the last step.</summary>
+    internal void BuildPending() => Flush();
+
     /// <summary>Brings the simulation up to date with the scene: shapes, masses and moved transforms.</summary>
     internal void Sync()
     {

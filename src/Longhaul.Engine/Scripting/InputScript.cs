@@ -17,28 +17,31 @@ namespace Longhaul.Engine;
 /// <code>
 /// click PATH                   a button or toggle, by object path
 /// press KEY                    press and release a key
-/// hold KEY SECONDS             hold a key down
+/// hold KEY [SECONDS]           hold a key down (without SECONDS until "release KEY")
+/// release KEY                  let go of a held key
 /// drag left|right X Y DX DY SECONDS   hold a mouse button at X,Y and move it DX,DY pixels, evenly
 /// slider PATH VALUE | dropdown PATH INDEX | toggle PATH on|off
 /// type PATH TEXT               the rest of the line into a text field, as if Enter ended it
 /// screenshot FILE              (skipped without a window)
 /// teleport OBJECT              put the player's vehicle (and its trailer) at the object's place, at rest
+/// set KEY VALUE                a value the game registered for scripts (<see cref="ScriptSettings"/>)
 /// quit
 /// expect CONDITION             fails the run (and goes on) unless the condition holds now
 /// wait until CONDITION [within SECONDS]     waits for it; after SECONDS (default 30) the run fails and stops
 /// drive to OBJECT [speed KMH] [within SECONDS]   drives the player's vehicle to the object and stops on it
 /// </code>
 /// Conditions: active PATH, inactive PATH, log TEXT (a log line containing it; a wait looks only at lines
-/// written since the last wait ended), text PATH TEXT (the label there shows it), dump KEY VALUE (a value of
-/// the state dump), near [OBJECT] TARGET METRES (the player's vehicle, or the object, that close to the target).
+/// written since the last wait ended), text PATH TEXT (the label there shows exactly that), dump KEY VALUE (a
+/// value of the state dump), near [OBJECT] TARGET METRES (the player's vehicle, or the object, that close to
+/// the target); "not CONDITION" holds when the condition does not.
 /// Paths with spaces go in double quotes. '#' starts a comment line. Key names are those of <see cref="Key"/>
 /// (any case). Times are seconds with a '.' decimal point.
 /// </summary>
 public sealed class InputScript
 {
     const string SceneHeader = "# scene:";
-    const string Commands = "click, press, hold, drag, slider, type, dropdown, toggle, screenshot, teleport, quit, expect, wait until, drive to";
-    const string Conditions = "'active PATH', 'inactive PATH', 'log TEXT', 'text PATH TEXT', 'dump KEY VALUE' or 'near [OBJECT] TARGET METRES'";
+    const string Commands = "click, press, hold, release, drag, slider, type, dropdown, toggle, screenshot, teleport, set, quit, expect, wait until, drive to";
+    const string Conditions = "'active PATH', 'inactive PATH', 'log TEXT', 'text PATH TEXT', 'dump KEY VALUE', 'near [OBJECT] TARGET METRES' or 'not CONDITION'";
     public const float DefaultWithin = 30f, DefaultDriveKmh = 30f;
 
     InputScript(string? scene, List<ScriptStep> steps)
@@ -115,7 +118,8 @@ public sealed class InputScript
         {
             "click" => new ScriptAction.Click(Arg(args, 0, "PATH", 1)),
             "press" => new ScriptAction.Press(KeyOf(Arg(args, 0, "KEY", 1))),
-            "hold" => new ScriptAction.Hold(KeyOf(Arg(args, 0, "KEY", 2)), Positive(Arg(args, 1, "SECONDS", 2), "hold time")),
+            "hold" => new ScriptAction.Hold(KeyOf(Arg(args, 0, "KEY", 2)), args.Count > 1 ? Positive(args[1].Text, "hold time") : float.PositiveInfinity),
+            "release" => new ScriptAction.Release(KeyOf(Arg(args, 0, "KEY", 1))),
             "drag" => Drag(args),
             "slider" => new ScriptAction.SetSlider(Arg(args, 0, "PATH", 2), Number(Arg(args, 1, "VALUE", 2), "slider value")),
             "type" => new ScriptAction.Type(Arg(args, 0, "PATH"), Rest(args, 1)),
@@ -123,6 +127,7 @@ public sealed class InputScript
             "toggle" => new ScriptAction.SetToggle(Arg(args, 0, "PATH", 2), OnOff(Arg(args, 1, "on|off", 2))),
             "screenshot" => new ScriptAction.Screenshot(Arg(args, 0, "FILE", 1)),
             "teleport" => new ScriptAction.Teleport(Arg(args, 0, "OBJECT", 1)),
+            "set" => new ScriptAction.Set(Arg(args, 0, "KEY", 2), Number(Arg(args, 1, "VALUE", 2), "value")),
             "expect" => new ScriptAction.Expect(Condition(args, Rest)),
             "wait" when args.Count > 0 && args[0].Text == "until" => Wait(args.Skip(1).ToList(), Rest),
             "wait" => throw new FormatException("expected 'wait until CONDITION [within SECONDS]'"),
@@ -177,8 +182,14 @@ public sealed class InputScript
 
     static ScriptCondition Condition(List<Word> args, Func<List<Word>, int, string> rest)
     {
+        if (args.Count > 0 && args[0].Text == "not")
+        {
+            var inner = args.Skip(1).ToList();
+            return new ScriptCondition.Not(Condition(inner, rest), inner.Count > 0 ? rest(inner, 0) : "");
+        }
         string what = args.Count > 0 ? args[0].Text.ToLowerInvariant() : "";
-        string Text(int from, string name) => rest(args, from) is { Length: > 0 } text ? text : throw new FormatException($"'{what}' needs {name}");
+        // A word must be there; "" stands for an empty text.
+        string Text(int from, string name) => from < args.Count ? rest(args, from) : throw new FormatException($"'{what}' needs {name}");
         return what switch
         {
             "active" => new ScriptCondition.Active(Arg(args, 1, "PATH", 2), true),

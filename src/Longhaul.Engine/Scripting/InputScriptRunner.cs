@@ -123,6 +123,9 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
                 held.RemoveAll(x => x.Key == h.Key);
                 held.Add((h.Key, partStart + step.At + h.Seconds));
                 break;
+            case ScriptAction.Release r:
+                if (held.RemoveAll(x => x.Key == r.Key) > 0) Input.SetKey(r.Key, false);
+                break;
             case ScriptAction.Drag d: (dragging, dragPressed) = ((d, partStart + step.At), false); break;
             case ScriptAction.SetSlider s: Check(step, now, Ui.SetSlider(s.Path, s.Value), $"could not set slider '{s.Path}'"); break;
             case ScriptAction.Type t: Check(step, now, Ui.SetText(t.Path, t.Text), $"could not type into '{t.Path}'"); break;
@@ -137,6 +140,7 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
                 if (e.Condition.Check(logMark: 0) is { } missing) Fail(step, now, missing);
                 break;
             case ScriptAction.Teleport t: Teleport(step, now, t.Target); break;
+            case ScriptAction.Set s: Check(step, now, ScriptSettings.TrySet(s.Key, s.Value), $"nothing to set under '{s.Key}'"); break;
             case ScriptAction.Quit:
                 if (GameHost.IsRunning) GameHost.Current.Quit();
                 break;

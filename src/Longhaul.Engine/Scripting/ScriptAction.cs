@@ -5,7 +5,9 @@ public abstract record ScriptAction
 {
     public sealed record Click(string Path) : ScriptAction;
     public sealed record Press(Key Key) : ScriptAction;
+    /// <summary>Held for <see cref="Seconds"/>, or until released when that is infinite.</summary>
     public sealed record Hold(Key Key, float Seconds) : ScriptAction;
+    public sealed record Release(Key Key) : ScriptAction;
     /// <summary>Holds mouse button 0 (left) or 1 (right) at <paramref name="From"/> and moves it by <paramref name="By"/> pixels, evenly.</summary>
     public sealed record Drag(int Button, System.Numerics.Vector2 From, System.Numerics.Vector2 By, float Seconds) : ScriptAction;
     public sealed record SetSlider(string Path, float Value) : ScriptAction;
@@ -15,6 +17,7 @@ public abstract record ScriptAction
     public sealed record Screenshot(string File) : ScriptAction;
     public sealed record Expect(ScriptCondition Condition) : ScriptAction;
     public sealed record Teleport(string Target) : ScriptAction;
+    public sealed record Set(string Key, float Value) : ScriptAction;
     public sealed record Quit : ScriptAction;
 
     /// <summary>A step that holds the script until it is done; the steps after it are timed from then.</summary>

@@ -13,11 +13,22 @@ public abstract record ScriptCondition
     /// <param name="logMark">Log lines written before this <see cref="Log.Written"/> mark are not looked at.</param>
     public abstract string? Check(long logMark);
 
-    /// <summary>An object at a path is active (found and active in the hierarchy), or inactive (or missing).</summary>
+    /// <summary>
+    /// An object at a path is active: found, active in the hierarchy and under no disabled canvas (a panel the
+    /// player cannot see is not active to a script); or it is not.
+    /// </summary>
     public sealed record Active(string Path, bool IsActive) : ScriptCondition
     {
         public override string? Check(long logMark) =>
-            (World.Current?.Find(Path) is { ActiveInHierarchy: true }) == IsActive ? null : $"expected '{Path}' to be {(IsActive ? "active" : "inactive")}";
+            Shown(World.Current?.Find(Path)) == IsActive ? null : $"expected '{Path}' to be {(IsActive ? "active" : "inactive")}";
+
+        static bool Shown(GameObject? obj)
+        {
+            if (obj is not { ActiveInHierarchy: true }) return false;
+            for (var t = obj.Transform; t is not null; t = t.Parent)
+                if (t.GameObject.GetComponent<Canvas>() is { Enabled: false }) return false;
+            return true;
+        }
     }
 
     /// <summary>A log line contains the text.</summary>
@@ -27,7 +38,13 @@ public abstract record ScriptCondition
             Log.Since(logMark).Any(l => l.Message.Contains(Text, StringComparison.Ordinal)) ? null : $"expected the log to contain \"{Text}\"";
     }
 
-    /// <summary>The label at a path (a <see cref="Engine.Text"/> on that object, active) shows a text containing the given one.</summary>
+    /// <summary>The other condition, <paramref name="Written"/> as in the script, does not hold.</summary>
+    public sealed record Not(ScriptCondition Condition, string Written) : ScriptCondition
+    {
+        public override string? Check(long logMark) => Condition.Check(logMark) is null ? $"expected not {Written}" : null;
+    }
+
+    /// <summary>The label at a path (a <see cref="Engine.Text"/> on that object, active) shows exactly the text (rich-text tags aside).</summary>
     public sealed record Shows(string Path, string Expected) : ScriptCondition
     {
         public override string? Check(long logMark)
@@ -36,7 +53,7 @@ public abstract record ScriptCondition
             if (obj is null) return $"expected a label at '{Path}', there is none";
             if (!obj.ActiveInHierarchy) return $"expected '{Path}' to show \"{Expected}\", it is inactive";
             if (obj.GetComponent<Engine.Text>() is not { } label) return $"expected '{Path}' to show \"{Expected}\", it has no Text";
-            return label.PlainText.Contains(Expected, StringComparison.Ordinal) ? null : $"expected '{Path}' to show \"{Expected}\", it shows \"{label.PlainText}\"";
+            return label.PlainText == Expected ? null : $"expected '{Path}' to show \"{Expected}\", it shows \"{label.PlainText}\"";
         }
     }
 

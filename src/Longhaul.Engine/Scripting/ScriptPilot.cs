@@ -4,7 +4,8 @@ namespace Longhaul.Engine;
 
 /// <summary>
 /// Drives the player's vehicle to an object for "drive to": steers straight at it through the pad's stick, holds
-/// the cruise speed with the pad's triggers, slows so as to stop on it, and pulls the handbrake (Space) once slow.
+/// the cruise speed with the pad's triggers, slows so as to stop on it, and pulls the handbrake (Space) once
+/// slow, so that braking never selects reverse.
 /// No roads are known here: a script picks targets along the road it means to follow.
 /// </summary>
 public sealed class ScriptPilot(float cruiseKmh)
@@ -13,6 +14,7 @@ public sealed class ScriptPilot(float cruiseKmh)
     public const float ArriveRadius = 2.5f, PassedRadius = 8f;
     const float Deceleration = 1.2f; // m/s², gentle enough to stop a loaded truck where it aims
     const float CrawlSpeed = 1f, StoppedSpeed = 0.1f; // m/s
+    const float LowestPedalBrake = 2f; // m/s: slower, the brake pedal would select reverse once stopped
     bool arrived;
 
     /// <summary>One frame of driving; true once the vehicle stands still at the target.</summary>
@@ -28,11 +30,11 @@ public sealed class ScriptPilot(float cruiseKmh)
 
         if (arrived)
         {
-            Feed(0, speed > CrawlSpeed ? 1 : 0, 0, handbrake: speed <= CrawlSpeed);
+            Feed(0, speed > LowestPedalBrake ? 1 : 0, 0, handbrake: speed <= LowestPedalBrake);
             return MathF.Abs(speed) < StoppedSpeed;
         }
         float wanted = MathF.Min(cruiseKmh / 3.6f, CrawlSpeed + MathF.Sqrt(2 * Deceleration * (distance - ArriveRadius)));
-        Feed(Math.Clamp((wanted - speed) * 0.5f, 0, 1), Math.Clamp((speed - wanted) * 0.5f, 0, 1),
+        Feed(Math.Clamp((wanted - speed) * 0.5f, 0, 1), speed > LowestPedalBrake ? Math.Clamp((speed - wanted) * 0.5f, 0, 1) : 0,
             Math.Clamp(MathF.Atan2(side, ahead) * 2f, -1, 1), handbrake: false);
         return false;
     }

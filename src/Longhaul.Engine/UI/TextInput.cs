@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Longhaul.Engine;
@@ -44,7 +43,7 @@ public sealed class TextInput : Selectable
     internal void Type(string typed, bool backspace)
     {
         var next = text;
-        if (backspace && next.Length > 0) next = next[..StringInfo.ParseCombiningCharacters(next)[^1]];
+        if (backspace) next = TextElements.WithoutLast(next);
         if (typed.Length > 0)
         {
             var sb = new StringBuilder(next);
@@ -59,12 +58,7 @@ public sealed class TextInput : Selectable
     void Set(string? value, bool notify)
     {
         var next = value ?? "";
-        // Characters as a reader counts them (text elements): an emoji or an accented letter is never cut in half.
-        if (characterLimit > 0 && next.Length > characterLimit)
-        {
-            var elements = new StringInfo(next);
-            if (elements.LengthInTextElements > characterLimit) next = elements.SubstringByTextElements(0, characterLimit);
-        }
+        if (characterLimit > 0) next = TextElements.Cut(next, characterLimit);
         if (next == text) return;
         text = next;
         if (notify) Notify(this, "onValueChanged", () => onValueChanged.Invoke(text));

@@ -64,7 +64,11 @@ public sealed class UserState : AssetRecord
     /// <summary>Adds a signed amount (a charge passes the negated price); callers check affordability.</summary>
     public void SetMoney(double value) => Prefs.SetString(MoneyKey, BalanceText.Format(money() + value));
 
-    public string userName() => Prefs.GetString(NameKey, dUserName);
+    /// <summary>The name field takes this many characters.</summary>
+    public const int NameLimit = 24;
+
+    /// <summary>The stored name, cut to <see cref="NameLimit"/>: a store edited by hand cannot make every screen draw a book.</summary>
+    public string userName() => TextElements.Cut(Prefs.GetString(NameKey, dUserName) ?? "", NameLimit);
 
     public void SetUserName(string value) => Prefs.SetString(NameKey, value);
 

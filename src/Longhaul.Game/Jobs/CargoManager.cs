@@ -1,10 +1,12 @@
+using System.Numerics;
 using Longhaul.Engine;
 
 namespace Longhaul.Game;
 
 /// <summary>
 /// The job manager of a world scene: the catalogue of job boards and their cargo offers, the board triggers,
-/// starting a job (a trailer at the board or a prop on the truck, the destination, the route) and clearing it.
+/// starting a job (a trailer at the board or a prop on the truck, the destination, the route), clearing it,
+/// cancelling it, and saving and resuming it per truck (<see cref="SavedJob"/>).
 /// </summary>
 public sealed class CargoManager : Component
 {
@@ -22,6 +24,11 @@ public sealed class CargoManager : Component
     public string actWork = "";
     /// <summary>The cargo of the active job; empty with no job.</summary>
     public string actCargo = "";
+    /// <summary>Where a resumed truck may stand; a saved pose outside it is not used. Unbounded when empty.</summary>
+    public Bounds? worldBounds;
+
+    // The trailer this job left at its board; until it couples no truck refers to it.
+    GameObject? boardTrailer;
 
     /// <summary>The settings key of the selected truck's saved job; null while no truck is selected.</summary>
     static string? SaveKey => Data.Instance.SelectedTruck() is { } selected ? JobRules.SaveKey(selected.Id) : null;
@@ -57,9 +64,9 @@ public sealed class CargoManager : Component
                 ActivateDestination(truck, carga);
                 break;
             case JobLoad.TrailerAtBoard:
-                var spawned = carga.trailerTemplate!.Spawn(carga.trailerPos!.Position, carga.trailerPos.Rotation);
+                boardTrailer = carga.trailerTemplate!.Spawn(carga.trailerPos!.Position, carga.trailerPos.Rotation);
                 // The destination and route wait for the coupling, and come back with every later coupling.
-                if (spawned.GetComponent<TruckTrailer>() is { } trailer) trailer.onConnect = () => ActivateDestination(truck, carga);
+                if (boardTrailer.GetComponent<TruckTrailer>() is { } trailer) trailer.onConnect = () => ActivateDestination(truck, carga);
                 break;
             default:
                 truck.ActiveToco(carga.tocoNome);
@@ -72,6 +79,7 @@ public sealed class CargoManager : Component
         actWork = work.workId;
         actCargo = carga.cargoId;
         CargoMenu?.saveBtn?.SetActive(true);
+        CargoMenu?.cancelBtn?.SetActive(true);
     }
 
     /// <summary>True if the selected truck has a saved job.</summary>
@@ -82,10 +90,90 @@ public sealed class CargoManager : Component
     {
         if (SaveKey is { } key && Prefs.HasKey(key)) Prefs.DeleteKey(key);
         CargoMenu?.saveBtn?.SetActive(false);
+        CargoMenu?.cancelBtn?.SetActive(false);
         workSaved = "";
         actWork = "";
         actCargo = "";
     }
+
+    /// <summary>Stores the active job under the selected truck's key: board, cargo, the truck's pose and whether a trailer coupled.</summary>
+    public void SaveCargo()
+    {
+        if (actWork.Length == 0)
+        {
+            Log.Info("Procure um emprego para salvar!");
+            return;
+        }
+        var truck = FindObjectOfType<Truck>();
+        if (truck is null || SaveKey is not { } key || JobRules.Find(work, actWork, actCargo) is not var (board, cargo)) return;
+        var job = new SavedJob(board.workId, cargo.cargoId, truck.Transform.Position, truck.Transform.Rotation, truck.trailer.Exists());
+        Prefs.SetString(key, job.Format());
+        workSaved = Prefs.GetString(key);
+    }
+
+    /// <summary>
+    /// Resumes the selected truck's saved job: the truck at the saved pose, and the job started again there, its
+    /// trailer coupled if one had coupled. A text that cannot be used is discarded first and play begins as if
+    /// there had been none.
+    /// </summary>
+    public void LoadCargo()
+    {
+        if (!HasSave()) return;
+        if (ReadSave() is not var (saved, board, cargo))
+        {
+            JogoManager.Ins?.CheckStartSummon();
+            return;
+        }
+        actWork = saved.WorkId;
+        actCargo = saved.CargoId;
+        var at = new GameObject("SummonPos");
+        at.Transform.SetPositionAndRotation(saved.Position, saved.Rotation);
+        World.Current!.AddRoot(at);
+        JogoManager.Ins?.Summon(at.Transform);
+        if (FindObjectOfType<Truck>() is not { } truck) return;
+        truck.working = true;
+        StartWork(board, cargo, true, saved.Trailer);
+    }
+
+    /// <summary>
+    /// The selected truck's saved job with its board and cargo, or null when there is none. A text that cannot be
+    /// used (unreadable, a board or cargo no longer offered, a pose outside the world) is deleted with a warning
+    /// naming the truck, so a resume can never leave a working truck without a job.
+    /// </summary>
+    public (SavedJob Saved, Works Work, Carga Carga)? ReadSave()
+    {
+        if (SaveKey is not { } key || !Prefs.HasKey(key)) return null;
+        workSaved = Prefs.GetString(key);
+        var saved = SavedJob.Parse(workSaved, out string problem);
+        var job = saved is null ? null : JobRules.Find(work, saved.WorkId, saved.CargoId);
+        if (saved is not null && job is null) problem = $"a carga {saved.WorkId}/{saved.CargoId} não é mais oferecida";
+        else if (saved is not null && worldBounds is { } world && !world.Contains(saved.Position)) problem = $"a posição {saved.Position} fica fora do mundo";
+        else if (job is { } found) return (saved!, found.Work, found.Carga);
+        Log.Warning($"Carga salva do caminhão {Data.Instance.SelectedTruck()?.Id} descartada: {problem}");
+        Prefs.DeleteKey(key);
+        workSaved = "";
+        return null;
+    }
+
+    /// <summary>
+    /// Ends the active job as a delivery would, without pay: the saved job goes, the trailer (coupled or still at
+    /// the board) is destroyed, the props hide, the destination and the route switch off.
+    /// </summary>
+    public void CancelJob()
+    {
+        if (actWork.Length == 0) return;
+        var destination = JobRules.Find(work, actWork, actCargo)?.Carga.local;
+        DelCargo();
+        FindObjectOfType<Truck>()?.DisableCarga();
+        if (boardTrailer.Exists()) Destroy(boardTrailer);
+        boardTrailer = null;
+        destination?.SetActive(false);
+        DesenharRota.Desligar();
+    }
+
+    public static Vector3 StringToVector3(string sVector) => SavedJob.StringToVector3(sVector);
+
+    public static Quaternion StringToQuaternion(string sQuaternion) => SavedJob.StringToQuaternion(sQuaternion);
 
     static void ActivateDestination(Truck truck, Carga carga)
     {

@@ -22,6 +22,8 @@ public sealed class CargoMenu : Component
     public Text? endValue;
     /// <summary>Shown while a job is active; optional.</summary>
     public GameObject? saveBtn;
+    /// <summary>Shown while a job is active, with the save button; it leads to <see cref="CargoManager.CancelJob"/>. Optional.</summary>
+    public GameObject? cancelBtn;
     /// <summary>The rows now in the list.</summary>
     public readonly List<ItemMenu> items = new();
 

@@ -13,8 +13,8 @@ public sealed class RoadGraph : AssetRecord
 {
     /// <summary>Neighbour indices are 16-bit, so a graph can address this many points.</summary>
     public const int MaxPoints = 65536;
-    /// <summary>The ground reaches 4.5 km from the centre; roads stay on it.</summary>
-    public const float MaxCoordinate = 4000f;
+    /// <summary>The ground reaches 7.5 km from the centre; roads stay on it.</summary>
+    public const float MaxCoordinate = 7000f;
     /// <summary>A crossing joins a handful of roads; a point linked to many would make the scenery build crawl.</summary>
     public const int MaxNeighbours = 8;
     /// <summary>Shorter stretches have no direction to lay a road along.</summary>

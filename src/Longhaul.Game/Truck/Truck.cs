@@ -31,13 +31,15 @@ public class Truck : Component
     public TruckTrailer? trailer;
     public bool working;
     public AlertLight? alertLight;
+    /// <summary>The driver is on foot (<see cref="TruckPerson"/>): nobody at the controls.</summary>
+    public bool driverAway;
 
     protected override void OnEnable() => current.Value = this;
 
-    /// <summary>F uncouples the trailer; it stays the truck's trailer, so F again uncouples it again.</summary>
+    /// <summary>F uncouples the trailer; it stays the truck's trailer, so F again uncouples it again. Not while the driver is out.</summary>
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.F) && trailer.Exists()) trailer!.DTrailer();
+        if (Input.GetKeyDown(Key.F) && trailer.Exists() && !driverAway) trailer!.DTrailer();
     }
 
     /// <summary>

@@ -74,23 +74,24 @@ public sealed class TruckPerson : Component
     public void EnablePerson()
     {
         Log.Info("Player Enabled");
-        personParent?.GameObject.SetActive(true);
-        if (person is not null) person.Position = dir;
-        if (driveCanvas is not null) driveCanvas.Enabled = false;
-        driveCamera?.GameObject.SetActive(false);
-        personCamera?.SetActive(true);
-        Park(true);
+        Switch(onFoot: true);
     }
 
     public void DisablePerson()
     {
         Log.Info("Player Disabled");
-        personParent?.GameObject.SetActive(false);
+        Switch(onFoot: false);
+    }
+
+    /// <summary>The character, its camera, the driving camera and UI, in that order; the person always at the last exit point.</summary>
+    void Switch(bool onFoot)
+    {
+        personParent?.GameObject.SetActive(onFoot);
         if (person is not null) person.Position = dir;
-        if (driveCanvas is not null) driveCanvas.Enabled = true;
-        driveCamera?.GameObject.SetActive(true);
-        personCamera?.SetActive(false);
-        Park(false);
+        if (driveCanvas is not null) driveCanvas.Enabled = !onFoot;
+        driveCamera?.GameObject.SetActive(!onFoot);
+        personCamera?.SetActive(onFoot);
+        Park(onFoot);
     }
 
     /// <summary>Nobody at the wheel: no driver input reaches the truck and the handbrake holds it.</summary>
@@ -99,5 +100,6 @@ public sealed class TruckPerson : Component
         if (VehicleSceneManager.ActivePlayerVehicle is not { } truck) return;
         truck.canControl = !parked;
         if (parked) truck.Input = new DriverInput(0, 0, 0, Handbrake: 1);
+        if (truck.GetComponent<Truck>() is { } body) body.driverAway = parked;
     }
 }

@@ -16,6 +16,7 @@ public sealed class TrafficModel
     /// <summary>How far ahead a car looks, m.</summary>
     public const float Lookahead = 160f;
     public const float CarWidth = 1.8f;
+    const float FrontContact = 1f;
 
     readonly LaneNetwork network;
     readonly IntelligentDriver driver;
@@ -273,7 +274,8 @@ public sealed class TrafficModel
         claimEntered[i] = false;
     }
 
-    // Bumper to obstacle along the route ahead, for an obstacle beside the lane; a car it already touches stops.
+    // Bumper to obstacle along the route ahead, for an obstacle beside the lane; one already at the car's front stops
+    // it, while one that touches it further back (a truck running into it) does not hold it there.
     float ObstacleGap(int i, in TrafficObstacle o, out float obstacleSpeed)
     {
         obstacleSpeed = 0;
@@ -288,7 +290,7 @@ public sealed class TrafficModel
             if (aside < reach)
             {
                 float g = start + at - o.Radius * 0.5f;
-                if (g > -length[i] && g < best)
+                if (g > -FrontContact && g < best)
                 {
                     best = MathF.Max(g, 0.01f);
                     piece.PointAt(at, out var direction);

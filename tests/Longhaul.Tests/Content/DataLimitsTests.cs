@@ -48,6 +48,9 @@ public sealed class DataLimitsTests : IDisposable
         { "Roads/Mundo", "points[3].x", "3.4e38", "field 'points[3]': (" },
         { "Roads/Mundo", "points[3].neighbours", Many("4", 9), "field 'points[3].neighbours': 9 neighbours; a point has at most 8" },
         { "Roads/Mundo", "points[3].neighbours", "[3, 4]", "" }, // standing still on itself is harmless
+        { "World/Mundo", "roads[0].points[0][0]", "3.4e38", "field 'roads[0].points[0]': (3" },
+        { "World/Mundo", "step", "0.001", "field 'step': 0" },
+        { "World/Mundo", "towns[0].block", "0.5", "field 'towns[0].block': 0" },
         { "Jobs/esperanca", "carga", "DUPLICATE", "field 'carga': 21 offers; a board offers at most 20" },
         { "TruckData/UserState", "dUserName", "\"" + new string('a', 257) + "\"", "field 'dUserName': a text of 257 characters; at most 256" },
         { "TruckData/UserState", "userIcons", Many("\"retrato-ana\"", 8), "field 'userIcons': 8 choices; the profile shows at most 7" },
@@ -63,11 +66,13 @@ public sealed class DataLimitsTests : IDisposable
     {
         Mutate(file, path, json);
 
-        var problems = Assets.CheckAll();
+        var all = Assets.CheckAll();
+        // Files that name places of a refused world layout are refused with it; only the changed file is looked at.
+        var problems = all.Where(p => p.StartsWith(file + ".json: ")).ToList();
 
-        if (problem.Length == 0) Assert.Empty(problems);
-        else Assert.StartsWith($"{file}.json: {problem}", Assert.Single(problems));
-        Assert.DoesNotContain(problems, p => p.Contains('\n'));
+        if (problem.Length == 0) Assert.Empty(all);
+        else Assert.True(problems.Count == 1 && problems[0].StartsWith($"{file}.json: {problem}"), string.Join("\n", all));
+        Assert.DoesNotContain(all, p => p.Contains('\n'));
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public class FuelStationsTests
         var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
         host.LoadScene(MundoScene.SceneName);
         host.Step(2);
+        MundoStart.Choose(host);
         return host;
     }
 

@@ -18,6 +18,7 @@ public class JobSitesTests
         if (selected is not null) Prefs.SetString("DTS", selected);
         host.LoadScene(MundoScene.SceneName);
         host.Step(2);
+        MundoStart.Choose(host);
         return host;
     }
 
@@ -47,27 +48,37 @@ public class JobSitesTests
     }
 
     [Fact]
-    public void Every_job_board_file_loads_and_offers_loose_and_trailer_cargo_its_distances_read_along_the_roads()
+    public void Every_job_board_offers_four_cargoes_of_each_kind_to_other_towns_paying_more_the_farther_along_the_roads_they_go()
     {
         Assert.Equal([], Assets.CheckAll().Where(p => p.StartsWith("Jobs/")));
         using var host = StartMundo();
         var gps = World.Current!.FindObjectOfType<GPSDemo>()!;
+        var towns = WorldLayout.Mundo!.Towns;
+        string TownOf(Vector3 at) => towns.MinBy(t => Vector2.Distance(t.Centre, Flat(at)))!.Name;
         var boards = CargoManager.Ins!.work;
         Assert.Equal(JobSites.Boards.Select(s => s.Id), boards.Select(b => b.workId));
         foreach (var board in boards)
         {
-            Assert.Contains(board.carga, c => c.truckType == TruckType.Toco);
-            Assert.Contains(board.carga, c => c.truckType == TruckType.Truck);
+            foreach (var kind in (TruckType[])[TruckType.Toco, TruckType.Truck])
+            {
+                var offers = board.carga.Where(c => c.truckType == kind).Select(c => (c, Km: Listed(c))).OrderBy(o => o.Km).ToList();
+                Assert.True(offers.Count >= 4, $"{board.workId}: {offers.Count} offers for {kind}");
+                for (int i = 1; i < offers.Count; i++)
+                    if (offers[i].Km > offers[i - 1].Km)
+                        Assert.True(offers[i].c.reward > offers[i - 1].c.reward, $"{board.workId}: {offers[i].c.cargoId} goes farther than {offers[i - 1].c.cargoId} for no more pay");
+            }
             foreach (var cargo in board.carga)
             {
                 var route = gps.FindRoute(Flat(board.startPos!.Position), Flat(cargo.local!.Transform.Position))!;
                 float km = route.Zip(route.Skip(1), (a, b) => Vector2.Distance(a.pos, b.pos)).Sum() / 1000f;
-                float listed = float.Parse(cargo.distance.Replace(" km", "").Replace(',', '.'), CultureInfo.InvariantCulture);
-                Assert.True(MathF.Abs(km - listed) < 0.15f, $"{board.workId}/{cargo.cargoId}: listed {cargo.distance}, the road is {km:0.00} km");
-                Assert.InRange(cargo.reward, 800, 3000);
+                Assert.True(MathF.Abs(km - Listed(cargo)) < 0.15f, $"{board.workId}/{cargo.cargoId}: listed {cargo.distance}, the road is {km:0.00} km");
+                Assert.NotEqual(TownOf(board.startPos.Position), TownOf(cargo.local.Transform.Position));
+                Assert.InRange(cargo.reward, 800, 10000);
             }
         }
     }
+
+    static float Listed(Carga cargo) => float.Parse(cargo.distance.Replace(" km", "").Replace(',', '.'), CultureInfo.InvariantCulture);
 
     [Fact]
     public void Every_lay_by_and_every_delivery_lane_is_clear_of_buildings_lamps_signs_and_trees()
@@ -106,25 +117,31 @@ public class JobSitesTests
         double before = UserState.Instance.money();
         DriveIntoBoard(host, truck, "esperanca");
         Assert.True(Find("HUDCargas").GetComponent<Canvas>()!.Enabled);
-        Assert.Equal(["Eletrodomésticos", "Óleo lubrificante", "Madeira serrada"],
+        Assert.Equal(["Madeira serrada", "Material escolar", "Eletrodomésticos", "Óleo lubrificante"],
             Find("HUDCargas/Lista/Rolagem/Content").Transform.Children.ToArray().Select(r => r.GameObject.GetComponent<ItemMenu>()!.txts[1].Value));
 
         Row("Eletrodomésticos").onClick.Invoke();
-        var destination = Find("Cargas/Entrega fazenda-boa-vista");
+        var destination = Find("Cargas/Entrega terminal-porto-seco");
         Assert.True(destination.ActiveSelf);
         Assert.True(DesenharRota.Current!.line!.PositionCount > 20);
         Assert.True(truck.Transform.Find("Caixas")!.GameObject.ActiveSelf);
+        Input.Tap(Key.M);
+        host.Step();
+        var flag = Find("HUDMapa/Minimapa/Mapa/Bandeira");
+        Assert.True(flag.ActiveSelf, "the large map flags the destination");
 
         Put(truck, destination.Transform.Position, destination.Transform.Rotation);
         host.Step(5);
         Assert.False(destination.ActiveSelf);
-        Assert.Equal("Recompensa: R$ 1100", Find("HUDCargas/Entrega/Valor").GetComponent<Text>()!.Value);
+        Assert.Equal("Recompensa: R$ 1650", Find("HUDCargas/Entrega/Valor").GetComponent<Text>()!.Value);
         Find("HUDCargas/Entrega/Receber").GetComponent<Button>()!.onClick.Invoke();
 
-        Assert.Equal(before + 1100, UserState.Instance.money());
+        Assert.Equal(before + 1650, UserState.Instance.money());
         Assert.False(truck.Transform.Find("Caixas")!.GameObject.ActiveSelf);
         Assert.Equal(0, DesenharRota.Current.line.PositionCount);
         Assert.False(Find("HUDCargas").GetComponent<Canvas>()!.Enabled);
+        host.Step();
+        Assert.False(flag.ActiveSelf);
     }
 
     [Fact]
@@ -133,7 +150,7 @@ public class JobSitesTests
         using var host = StartMundo("Truck03_Seriema");
         var tractor = VehicleSceneManager.ActivePlayerVehicle!;
         DriveIntoBoard(host, tractor, "esperanca");
-        Assert.Equal(2, Find("HUDCargas/Lista/Rolagem/Content").Transform.Children.Count);
+        Assert.Equal(4, Find("HUDCargas/Lista/Rolagem/Content").Transform.Children.Count);
         Row("Móveis").onClick.Invoke();
 
         var trailer = World.Current!.FindObjectOfType<TruckTrailer>()!;

@@ -15,6 +15,7 @@ public class MundoSceneTests
         var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
         host.LoadScene(MundoScene.SceneName);
         host.Step(2);
+        MundoStart.Choose(host);
         return host;
     }
 
@@ -45,6 +46,7 @@ public class MundoSceneTests
         // name, start near (x, z), heading in degrees from +z towards +x
         { "highway east through Vila Esperança's junctions", -340, 0, 90 },
         { "the ring road's long bend north-west", 1477, 260, -10 },
+        { "the highway east over the river's bridge", 4200, 0, 90 },
     };
 
     [Theory, MemberData(nameof(Starts))]
@@ -93,7 +95,8 @@ public class MundoSceneTests
         using var host = StartMundo();
         var segments = RoadNetwork.Segments(Roads());
         var jobSites = WorldLayout.Mundo!.Ground();
-        foreach (var name in WorldLayout.Mundo!.Towns.Select(t => t.Name).Append("Arvoredos"))
+        var landmarks = WorldLayout.Mundo!.Towns.Where(t => t.Look != TownCharacter.Cidade).Select(t => t.Name + " marcos");
+        foreach (var name in WorldLayout.Mundo!.Towns.Select(t => t.Name).Concat(landmarks).Append("Arvoredos"))
         {
             var scenery = World.Current!.Find(name)!;
             Assert.NotEmpty(scenery.GetComponentsInChildren<MeshRenderer>());
@@ -121,6 +124,8 @@ public class MundoSceneTests
         using var host = new GameHost(new GameHostOptions { Scenes = registry, LogToConsole = false });
         host.LoadScene(MundoScene.SceneName);
         Assert.True(Log.Contains(LogLevel.Error, "Rede de estradas não encontrada: Roads/Nenhum"));
+        host.Step();
+        MundoStart.Choose(host);
         var player = VehicleSceneManager.ActivePlayerVehicle!;
         Input.SetKey(Key.W, true);
         host.RunSeconds(5f);
@@ -141,6 +146,7 @@ public class MundoSceneTests
         Assert.True(Ui.Click("Canvas/Principal/Jogar"));
         Assert.True(host.RunUntil(() => World.Current!.Scenes.Active?.Name == MundoScene.SceneName, 10f));
         host.Step(2);
+        MundoStart.Choose(host);
         Assert.NotNull(VehicleSceneManager.ActivePlayerVehicle);
 
         if (button) Assert.True(Ui.Click("HUDMundo/Menu"));

@@ -192,4 +192,17 @@ public sealed class AssetsTests : IDisposable
         Assert.Equal(["Good"], Assets.LoadAll<LoaderTestTruck>("TruckData").Select(t => t.Name));
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("TruckData/Two.json: field 'Value'"));
     }
+
+    [Fact]
+    public void A_sprite_registered_as_a_drawing_is_drawn_when_first_asked_for_and_then_kept()
+    {
+        int drawn = 0;
+        Assets.Sprites.Register("Drawn", () => { drawn++; return new Sprite("Drawn", Portrait.Texture); });
+        Assert.True(Assets.Sprites.Contains("Drawn"));
+        Assert.Equal(0, drawn);
+        Write("TruckData/Drawn.json", """{ "type": "LoaderTestTruck", "Icon": "Drawn" }""");
+        var first = Assets.LoadAll<LoaderTestTruck>("TruckData").Single().Icon;
+        Assert.Same(first, Assets.Sprites.Get("Drawn"));
+        Assert.Equal(1, drawn);
+    }
 }

@@ -56,7 +56,7 @@ public sealed class StoreCrashTests
         return written;
     }
 
-    static string DotnetHost()
+    internal static string DotnetHost()
     {
         var self = Environment.ProcessPath;
         if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;

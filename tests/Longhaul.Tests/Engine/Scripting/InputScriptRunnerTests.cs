@@ -51,13 +51,13 @@ public class InputScriptRunnerTests
         using var _ = host;
         int clicks = 0;
         button.onClick.AddListener(() => clicks++);
-        var script = InputScript.Parse("at 0.2 hold W 0.5\nat 0.3 press F\nat 0.4 click Canvas/Btn\nat 1.0 quit\nat 5 click Canvas/Btn");
+        var script = InputScript.Parse("at 0.2 hold W 0.5\nat 0.3 press F\nat 0.4 click Canvas/Btn\nat 0.8 hold W\nafter 0.2 release W\nat 1.1 quit\nat 5 click Canvas/Btn");
         var runner = new InputScriptRunner(script);
 
         runner.RunHeadless(host, maxSeconds: 10);
 
         Assert.True(host.QuitRequested);
-        Assert.Equal(5, watcher.framesHeld); // held from 0.2 s to 0.7 s at 0.1 s a frame
+        Assert.Equal(5 + 2, watcher.framesHeld); // held from 0.2 s to 0.7 s and from 0.8 s to 1.0 s, at 0.1 s a frame
         Assert.Equal(1, watcher.presses);
         Assert.Equal(1, clicks);
         Assert.False(Input.GetKey(Key.W));
@@ -72,14 +72,14 @@ public class InputScriptRunnerTests
         button.Interactable = false;
         var script = InputScript.Parse("at 0 click Canvas/Btn\nat 0 expect active Canvas/Nothing\nat 0 expect inactive Canvas/Btn\nat 0 expect log never written\nat 0 expect active Canvas/Btn\n"
             + "expect text Canvas/Btn/Text Ok\nexpect text Canvas/Btn/Text Cancelar\nexpect dump scene Test\nexpect dump scene Menu\nexpect dump nothing 0\n"
-            + "expect dump money 4370.42\nexpect dump money 4370\nexpect dump money 4370.43");
+            + "expect dump money 4370.42\nexpect dump money 4370\nexpect dump money 4370.43\nexpect not active Canvas/Nothing\nexpect not active Canvas/Btn");
         StateDump.Register("money", () => 4370.4211f);
         var runner = new InputScriptRunner(script);
 
         runner.RunHeadless(host, maxSeconds: 1);
 
         Assert.True(runner.Finished);
-        Assert.Equal(8, runner.Failures.Count);
+        Assert.Equal(9, runner.Failures.Count);
         Assert.StartsWith("script line 1 ", runner.Failures[0]);
         Assert.Contains("could not click 'Canvas/Btn'", runner.Failures[0]);
         Assert.Contains("expected 'Canvas/Nothing' to be active", runner.Failures[1]);
@@ -89,6 +89,12 @@ public class InputScriptRunnerTests
         Assert.Contains("expected the dump's 'scene' to be Menu, it is Test", runner.Failures[5]);
         Assert.Contains("the dump has no 'nothing'", runner.Failures[6]);
         Assert.Contains("'money' to be 4370.43, it is 4370.421", runner.Failures[7]);
+        Assert.Contains("expected not active Canvas/Btn", runner.Failures[8]);
+
+        World.Current!.Find("Canvas")!.GetComponent<Canvas>()!.Enabled = false; // hidden: not active to a player
+        var hidden = new InputScriptRunner(InputScript.Parse("expect inactive Canvas/Btn\nexpect active Canvas/Btn"));
+        hidden.RunHeadless(host, maxSeconds: 1);
+        Assert.Contains("expected 'Canvas/Btn' to be active", Assert.Single(hidden.Failures));
     }
 
     [Fact]
@@ -214,5 +220,19 @@ public class InputScriptRunnerTests
         new InputScriptRunner(InputScript.Parse("at 0 screenshot b.png")).RunHeadless(host, 1);
         Assert.Equal(["a.png"], shots);
         Assert.Contains(Log.Lines, l => l.Message.Contains("screenshot 'b.png' skipped"));
+    }
+
+    [Fact]
+    public void Set_reaches_what_the_game_registered_and_fails_for_an_unknown_key()
+    {
+        using var host = TestHost.Create();
+        float set = 0;
+        ScriptSettings.Register("timeline", v => set = v);
+        var runner = new InputScriptRunner(InputScript.Parse("set timeline 19.5\nset nothing 1"));
+
+        runner.RunHeadless(host, maxSeconds: 1);
+
+        Assert.Equal(19.5f, set);
+        Assert.Contains("nothing to set under 'nothing'", Assert.Single(runner.Failures));
     }
 }

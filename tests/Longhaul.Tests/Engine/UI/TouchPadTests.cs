@@ -50,4 +50,30 @@ public class TouchPadTests
         Assert.False(pad.IsDragging);
         Assert.All(reader.Seen, v => Assert.Equal(Vector2.Zero, v));
     }
+
+    [Fact]
+    public void With_right_drag_and_stick_on_a_right_button_drag_anywhere_and_the_right_stick_add_to_the_pad()
+    {
+        using var ui = new UiFixture();
+        Screen.SetSize(2560, 1440); // scale 2
+        var pad = UiFactory.TouchPad(ui.Root, "Pad").Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
+        pad.alsoRightDragAndStick = true;
+        var reader = ui.Root.GameObject.AddComponent<PadReader>();
+        reader.Pad = pad;
+
+        Input.SetMouse(new Vector2(2000, 1000), left: false, right: true);
+        ui.Host.Step();
+        Input.SetMouse(new Vector2(2040, 980), left: false, right: true); // far outside the pad
+        ui.Host.Step();
+        Input.SetMouse(new Vector2(2080, 980), left: false, right: false); // moving with the button up
+        Input.PadRightStick = new Vector2(1, -0.5f);
+        ui.Host.Step();
+
+        float stick = TouchPad.StickUnitsPerSecond * Time.DeltaTime;
+        Assert.Equal(new Vector2(20, 10), reader.Seen[^2]);
+        Assert.Equal(new Vector2(stick, -0.5f * stick), reader.Seen[^1]);
+        pad.alsoRightDragAndStick = false;
+        ui.Host.Step();
+        Assert.Equal(Vector2.Zero, reader.Seen[^1]);
+    }
 }

@@ -123,4 +123,20 @@ public class UserStateTests
         wallet.SetUserName("Ana");
         Assert.Equal("Ana", wallet.userName());
     }
+
+    [Theory]
+    [InlineData(10_000_000, "")]
+    [InlineData(23, "😀")]   // the 24th character is two UTF-16 units and stays whole
+    [InlineData(24, "😀")]   // the 25th goes, whole
+    public void A_stored_name_reads_back_cut_to_the_limit_on_whole_characters(int length, string tail)
+    {
+        using var host = TestHost.Create();
+        var wallet = Wallet();
+        Prefs.SetString("UserState-UserName", new string('a', length) + tail);
+
+        var name = wallet.userName();
+
+        Assert.Equal(new string('a', Math.Min(length, 24)) + (length < 24 ? tail : ""), name);
+        Assert.False(char.IsHighSurrogate(name[^1]));
+    }
 }

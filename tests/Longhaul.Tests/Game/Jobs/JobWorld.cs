@@ -10,7 +10,8 @@ namespace Longhaul.Tests.Game.Jobs;
 /// A small world with the job loop wired as a world scene wires it: a straight road of twelve graph points
 /// east from the board at the origin to the destination at x = 110, a trailer bay beside the board, the job
 /// manager and its panels (the delivery button with one handler of its own content), a wallet of 1000 and
-/// the catalogue's selected truck "Tatu". The board's offers: c1 boxes (loose, 1500), c2 box van (trailer,
+/// the catalogue's selected truck "Tatu" (a tractor, summoned by the world's start-up "Jogo" whose start and
+/// resume panels are "Inicio" and "Retomar"), inside a world 1 km across. The board's offers: c1 boxes (loose, 1500), c2 box van (trailer,
 /// 2500) and c3 wood (loose, 800), all three to the one destination.
 /// </summary>
 sealed class JobWorld : IDisposable
@@ -20,17 +21,21 @@ sealed class JobWorld : IDisposable
     public static readonly Vector3 BayAt = new(0, 0.5f, 20);
 
     public readonly GameHost Host = TestHost.Create(0.02f);
+    readonly ScratchFolder resources = new();
     public readonly CargoManager Manager;
     public readonly CargoMenu Menu;
     public readonly LineRenderer Line;
     public readonly Works Board;
     public readonly GameObject Destination;
     public readonly GameObject SaveButton;
+    public readonly JogoManager Jogo;
     public int WiredClicks;
+    /// <summary>The kind of truck the start-up summons.</summary>
+    public TruckType SummonedType = TruckType.Truck;
 
     public JobWorld()
     {
-        Data.instance = new Data { truck = [new TruckItem { Name = SelectedId, Unlocked = true }] };
+        Catalogue();
         UserState.instance = new UserState { dMoney = 1000 };
         Line = Route();
         Destination = Place("Destino", DestinationAt, trigger: true);
@@ -51,23 +56,34 @@ sealed class JobWorld : IDisposable
         };
 
         var jobs = new GameObject("Cargas");
-        Manager = jobs.AddComponent(new CargoManager { work = [Board] });
+        Manager = jobs.AddComponent(new CargoManager { work = [Board], worldBounds = new Bounds(Vector3.Zero, new Vector3(1000, 200, 1000)) });
         Menu = jobs.AddComponent(Panels(jobs.Transform));
         Menu.cargoManager = Manager;
         Manager.CargoMenu = Menu;
         SaveButton = Menu.saveBtn!;
         World.Current!.AddRoot(jobs);
+        Jogo = StartUp();
         Host.Step();
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        resources.Dispose();
+    }
 
     public Carga Cargo(string id) => Board.carga.Single(c => c.cargoId == id);
 
     /// <summary>A rigid truck with props "Caixas" and "Madeira", or a tractor, tagged "Player", standing clear of every trigger.</summary>
     public Longhaul.Game.Truck Truck(TruckType type)
     {
-        var truck = TrailerFixture.Truck(new Vector3(-40, 0.5f, 0), 90f);
+        var truck = Props(TrailerFixture.Truck(new Vector3(-40, 0.5f, 0), 90f), type);
+        Host.Step();
+        return truck;
+    }
+
+    static Longhaul.Game.Truck Props(Longhaul.Game.Truck truck, TruckType type)
+    {
         truck.tType = type;
         if (type == TruckType.Toco)
             truck.tocos = new[] { "Caixas", "Madeira" }.Select(n =>
@@ -76,7 +92,6 @@ sealed class JobWorld : IDisposable
                 prop.SetActive(false);
                 return prop;
             }).ToArray();
-        Host.Step();
         return truck;
     }
 
@@ -102,6 +117,37 @@ sealed class JobWorld : IDisposable
     }
 
     public void Click(Button button) => button.onClick.Invoke();
+
+    /// <summary>The catalogue as the start-up loads it: one free entry whose template is a bare truck of <see cref="SummonedType"/>.</summary>
+    void Catalogue()
+    {
+        Assets.RegisterType<TruckItem>();
+        Assets.Templates.Register("JobWorldTruck", new Template(SelectedId, root => Props(TrailerFixture.BuildTruck(root), SummonedType)));
+        Assets.Root = resources.Path;
+        Assets.Unload();
+        Directory.CreateDirectory(Path.Combine(resources.Path, "TruckData"));
+        File.WriteAllText(Path.Combine(resources.Path, "TruckData", SelectedId + ".json"),
+            """{ "type": "TruckItem", "TruckName": "Tatu Azul", "Free": true, "Truck": "JobWorldTruck" }""");
+        Data.instance = new Data();
+        Data.instance.LoadTrucks();
+    }
+
+    public bool StartPanelShown => Jogo.selectStart!.GameObject.ActiveSelf;
+    public bool ResumePanelShown => Jogo.loadSave!.GameObject.ActiveSelf;
+
+    JogoManager StartUp()
+    {
+        Canvas Panel(string name)
+        {
+            var canvas = UiFactory.Canvas(name);
+            canvas.GameObject.SetActive(false);
+            World.Current!.AddRoot(canvas.GameObject);
+            return canvas;
+        }
+        var jogo = new GameObject("Jogo").AddComponent(new JogoManager { cargoManager = Manager, selectStart = Panel("Inicio"), loadSave = Panel("Retomar") });
+        World.Current!.AddRoot(jogo.GameObject);
+        return jogo;
+    }
 
     LineRenderer Route()
     {

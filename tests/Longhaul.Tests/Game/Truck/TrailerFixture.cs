@@ -13,8 +13,17 @@ static class TrailerFixture
 
     public static Longhaul.Game.Truck Truck(Vector3 position, float heading, bool kinematic = false)
     {
-        var root = new GameObject("Cavalo") { Tag = "Player" };
+        var root = new GameObject("Cavalo");
         root.Transform.SetPositionAndRotation(position, Euler.FromEuler(0, heading, 0));
+        var truck = BuildTruck(root, kinematic);
+        World.Current!.AddRoot(root);
+        return truck;
+    }
+
+    /// <summary>The tractor's parts on a detached <paramref name="root"/> (what a truck template builds), tagged "Player".</summary>
+    public static Longhaul.Game.Truck BuildTruck(GameObject root, bool kinematic = false)
+    {
+        root.Tag = "Player";
         root.AddComponent(new Rigidbody { Mass = 5000f, IsKinematic = kinematic, UseGravity = false });
         root.AddComponent(new BoxCollider { Size = new Vector3(2, 1, 6), Center = new Vector3(0, 0.5f, 0) });
         var controller = root.AddComponent(new VehicleController { canControl = false, engineRunningAtStart = false });
@@ -23,7 +32,6 @@ static class TrailerFixture
         attach.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 0.1f, 0.8f) });
         var truck = root.AddComponent(new Longhaul.Game.Truck { truck_cc = controller, tType = TruckType.Truck, attach = attach.Transform });
         truck.alertLight = Lamps(root, enabled: true);
-        World.Current!.AddRoot(root);
         return truck;
     }
 

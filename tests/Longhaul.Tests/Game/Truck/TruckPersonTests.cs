@@ -93,6 +93,7 @@ public class TruckPersonTests
         Assert.True(Vector3.Distance(start, truck.Transform.Position) < 0.05f);
         Assert.False(truck.canControl);
         Assert.Equal(1f, truck.Input.Handbrake);
+        Assert.True(truck.GetComponent<Longhaul.Game.Truck>()!.driverAway); // F does not uncouple from outside
     }
 
     [Theory]

@@ -60,6 +60,20 @@ public class TruckTests
     }
 
     [Fact]
+    public void F_does_nothing_while_the_driver_is_out_of_the_cab()
+    {
+        using var host = TestHost.Create(0.02f);
+        var truck = TrailerFixture.Truck(new Vector3(0, 0.5f, -6), 0f);
+        var trailer = TrailerFixture.Trailer(new Vector3(0, 0.5f, 0), 0f);
+        host.Step();
+        trailer.ConnectInTruck(truck, truck.truck_cc, truck.attach!);
+        truck.driverAway = true;
+        Input.Tap(Key.F);
+        host.Step();
+        Assert.True(trailer.connected);
+    }
+
+    [Fact]
     public void DisableCarga_destroys_the_trailer_wherever_it_stands_hides_the_props_and_ends_the_job()
     {
         using var host = TestHost.Create(0.02f);
