@@ -16,7 +16,7 @@ public sealed class TrafficModel
     /// <summary>How far ahead a car looks, m.</summary>
     public const float Lookahead = 160f;
     public const float CarWidth = 1.8f;
-    const float FrontContact = 1f;
+    const float FrontContact = 1f, HeadOnGap = 4f;
 
     readonly LaneNetwork network;
     readonly IntelligentDriver driver;
@@ -24,7 +24,7 @@ public sealed class TrafficModel
     readonly bool[] active;
     readonly float[] along, speed, length, pace, acceleration, room, roomSpeed;
     readonly int[] route, head, claim;
-    readonly bool[] claimEntered;
+    readonly bool[] claimEntered, touching;
     readonly int[] claims;
     // Who is on each piece: an entry for every piece a car's body covers, with where its rear and front are on it.
     readonly int[] firstOn, entryNext, entryCar;
@@ -48,6 +48,7 @@ public sealed class TrafficModel
         head = new int[capacity];
         claim = new int[capacity];
         claimEntered = new bool[capacity];
+        touching = new bool[capacity];
         entryNext = new int[capacity * (History + 1)];
         entryCar = new int[capacity * (History + 1)];
         entryRear = new float[capacity * (History + 1)];
@@ -68,6 +69,8 @@ public sealed class TrafficModel
     /// <summary>The piece under the car's front bumper, and how far along it that is.</summary>
     public int PieceOf(int car) => route[Slot(car, 0)];
     public float Along(int car) => along[car];
+    /// <summary>An obstacle touches the car's front, or faces it nose to nose, this step: it cannot move on until that moves away.</summary>
+    public bool IsTouchingObstacle(int car) => touching[car];
 
     /// <summary>Puts car <paramref name="car"/> (<paramref name="carLength"/> m long) on the road, its front <paramref name="at"/> m along <paramref name="piece"/>.</summary>
     public void Place(int car, int piece, float at, float startSpeed, float carLength)
@@ -158,6 +161,7 @@ public sealed class TrafficModel
         float gap = float.PositiveInfinity, leaderSpeed = 0;
 
         var front = PointOnRoute(i, s, out _);
+        touching[i] = false;
         foreach (var o in obstacles)
         {
             if (Vector2.DistanceSquared(o.Position, front) > Lookahead * Lookahead) continue;
@@ -292,8 +296,10 @@ public sealed class TrafficModel
                 float g = start + at - o.Radius * 0.5f;
                 if (g > -FrontContact && g < best)
                 {
-                    best = MathF.Max(g, 0.01f);
                     piece.PointAt(at, out var direction);
+                    // Touching, or nose to nose with a vehicle facing it in its lane: a stand-off it cannot end itself.
+                    touching[i] |= g <= 0 || (g < HeadOnGap && Vector2.Dot(o.Heading, direction) < -0.5f);
+                    best = MathF.Max(g, 0.01f);
                     obstacleSpeed = MathF.Max(0, Vector2.Dot(o.Velocity, direction));
                 }
             }

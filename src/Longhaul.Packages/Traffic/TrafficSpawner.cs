@@ -31,6 +31,8 @@ public sealed class TrafficSpawner : Component
     const float ClearDistance = 30f;
     const int Attempts = 8;
     const float RingMargin = 50f;
+    const float PinnedTime = 4f;
+    float[] pinned = [];
     readonly List<int> around = new();
     Vector2 aroundCentre;
     Random random = new(1);
@@ -76,6 +78,7 @@ public sealed class TrafficSpawner : Component
         random = new Random(seed);
         if (network is null || templates.Count == 0) return;
         Model = new TrafficModel(network, vehicleCount, driver, seed);
+        pinned = new float[vehicleCount];
         for (int i = 0; i < vehicleCount; i++)
         {
             var obj = templates[i % templates.Count].Build();
@@ -92,12 +95,20 @@ public sealed class TrafficSpawner : Component
     protected override void Update()
     {
         if (Model is null || Centre() is not { } centre) return;
-        // A vehicle that has driven off is moved to the new place itself: no waking or sleeping of objects.
+        // A vehicle that has driven off, or that the player's truck has pinned for a while (it cannot back away),
+        // is moved to the new place itself: no waking or sleeping of objects.
         int far = -1;
-        for (int i = 0; i < vehicles.Count && far < 0; i++)
-            if (Model.IsActive(i) && Vector2.DistanceSquared(Model.Centre(i, out _), centre) > despawnRadius * despawnRadius) far = i;
+        for (int i = 0; i < vehicles.Count; i++)
+        {
+            pinned[i] = Model.IsActive(i) && Model.IsTouchingObstacle(i) ? pinned[i] + Time.DeltaTime : 0;
+            if (far < 0 && Model.IsActive(i) && (pinned[i] > PinnedTime || Vector2.DistanceSquared(Model.Centre(i, out _), centre) > despawnRadius * despawnRadius)) far = i;
+        }
         if (far < 0 && Model.ActiveCount >= vehicles.Count) return;
-        if (FindPlace(centre) is not var (lane, along)) return; // it drives on out there until there is
+        if (FindPlace(centre) is not var (lane, along))
+        {
+            if (far >= 0 && pinned[far] > PinnedTime) Deactivate(vehicles[far]);
+            return; // one that has driven off drives on out there until there is a place
+        }
         float speed = Model.Network.Pieces[lane].SpeedLimit * 0.7f;
         if (far >= 0) Put(far, lane, along, speed);
         else Place(lane, along, speed);
