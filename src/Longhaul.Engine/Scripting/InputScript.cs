@@ -30,10 +30,10 @@ namespace Longhaul.Engine;
 /// wait until CONDITION [within SECONDS]     waits for it; after SECONDS (default 30) the run fails and stops
 /// drive to OBJECT [speed KMH] [within SECONDS]   drives the player's vehicle to the object and stops on it
 /// </code>
-/// Conditions: active PATH, inactive PATH, log TEXT (a log line containing it; a wait looks only at lines
-/// written since the last wait ended), text PATH TEXT (the label there shows exactly that), dump KEY VALUE (a
-/// value of the state dump), near [OBJECT] TARGET METRES (the player's vehicle, or the object, that close to
-/// the target); "not CONDITION" holds when the condition does not.
+/// Conditions: active PATH, inactive PATH (shown or not: a disabled canvas hides what is under it), log TEXT
+/// (a log line containing it; a wait looks only at lines written since the last wait ended), text PATH TEXT (the
+/// label there shows exactly that), dump KEY VALUE (a value of the state dump), near [OBJECT] TARGET METRES (the
+/// player's vehicle, or the object, that close to the target); "not CONDITION" holds when the condition does not.
 /// Paths with spaces go in double quotes. '#' starts a comment line. Key names are those of <see cref="Key"/>
 /// (any case). Times are seconds with a '.' decimal point.
 /// </summary>
