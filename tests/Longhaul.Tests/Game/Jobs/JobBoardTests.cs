@@ -57,6 +57,25 @@ public class JobBoardTests
     }
 
     [Fact]
+    public void A_list_closed_on_the_board_stays_closed_while_more_of_the_truck_drives_in()
+    {
+        using var w = new JobWorld();
+        var truck = w.Truck(TruckType.Toco);
+        // A bed box behind the cab box, as the game's trucks have: it reaches the board a moment after the cab.
+        truck.GameObject.AddComponent(new BoxCollider { Size = new Vector3(2, 1, 6), Center = new Vector3(0, 0.5f, -6) });
+        w.DriveTo(truck, new Vector3(-6, 0, 0));
+        Assert.True(w.CanvasShown);
+        w.Menu.canvas!.Enabled = false; // "Fechar"
+
+        w.DriveTo(truck, new Vector3(2, 0, 0));
+        Assert.False(w.CanvasShown);
+
+        w.DriveTo(truck, new Vector3(20, 0, 0));
+        w.DriveTo(truck, new Vector3(2, 0, 0));
+        Assert.True(w.CanvasShown);
+    }
+
+    [Fact]
     public void A_row_template_without_its_row_component_leaves_nothing_under_the_list()
     {
         using var w = new JobWorld();
