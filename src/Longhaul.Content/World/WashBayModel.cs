@@ -21,7 +21,7 @@ static class WashBayModel
     static readonly Color Blue = new(0.10f, 0.38f, 0.78f);
     static readonly Color OnMap = new(0.35f, 0.80f, 0.95f);
 
-    /// <summary>The bay's root "Lavagem &lt;id&gt;"; "Entrada" and "Saida" mark the lane before and after the gantry.</summary>
+    /// <summary>The bay's root "Lavagem &lt;id&gt;"; "Antes" marks the road's lane before it, "Entrada" and "Saida" the bay's lane before and after the gantry.</summary>
     public static GameObject Build(ServiceSlot site)
     {
         var root = new GameObject("Lavagem " + site.Id);
@@ -57,8 +57,9 @@ static class WashBayModel
         });
         spray.AddComponent<VehicleCleaner>();
 
-        Marker(t, "Entrada", From + 2f);
-        Marker(t, "Saida", To - 1f);
+        Marker(t, "Antes", RoadNetwork.LaneOffset, From - 25f);
+        Marker(t, "Entrada", LaneX, From + 2f);
+        Marker(t, "Saida", LaneX, To - 1f);
 
         var marker = TruckParts.Shape(t, "Mapa", Mesh.Box(10, 0.1f, 20), new Vector3((Inner + Outer) / 2, 0.3f, 0), Quaternion.Identity,
             new Material("Mapa", Shader.Unlit, OnMap));
@@ -76,8 +77,8 @@ static class WashBayModel
         PlaceSign.Add(look, solid, Text, new Vector2(at.X, at.Z), new Vector2(back.X, back.Z));
     }
 
-    static void Marker(Transform parent, string name, float along) =>
-        new GameObject(name, parent).Transform.LocalPosition = new Vector3(LaneX, 0, along);
+    static void Marker(Transform parent, string name, float right, float along) =>
+        new GameObject(name, parent).Transform.LocalPosition = new Vector3(right, 0, along);
 
     static void Solid(Transform parent, string name, Vector3 size, Vector3 at, Material material) =>
         TruckParts.Box(parent, name, size, at, material).AddComponent(new BoxCollider { Size = size });
