@@ -5,7 +5,7 @@ namespace Longhaul.Content;
 
 /// <summary>
 /// Puts the wallet, the catalogue's ownership and selection, and the job in hand ("activeJob" board/cargo,
-/// "savedJob" as last saved or read) into the state dump of scripted runs; every
+/// "savedJob" as last saved or read) and the customised truck's look (<see cref="TruckLookDump"/>) into the state dump of scripted runs; every
 /// scene has one. The entries only read: a dump never changes the store.
 /// </summary>
 public sealed class GameStateDump : Component
@@ -22,5 +22,6 @@ public sealed class GameStateDump : Component
         });
         StateDump.Register("activeJob", () => CargoManager.Ins is { actWork.Length: > 0 } jobs ? jobs.actWork + "/" + jobs.actCargo : "");
         StateDump.Register("savedJob", () => CargoManager.Ins?.workSaved ?? "");
+        TruckLookDump.Register();
     }
 }
