@@ -21,6 +21,8 @@ public sealed partial class TruckCustom : Component
     public Eixo[] eixo = [];
     /// <summary>What a skin download may cost.</summary>
     public ImageDownloadLimits skinLimits = ImageDownloadLimits.Default;
+    /// <summary>Whether the machine can reach a network; tests may replace it.</summary>
+    public Func<bool> NetworkReachable = ImageDownload.NetworkReachable;
 
     bool loadedOnce;
     readonly CancellationTokenSource downloads = new();
@@ -205,15 +207,6 @@ public sealed partial class TruckCustom : Component
         else bodyMat.MainTexture = texture;
     }
 
-    /// <summary>Whether the machine can reach a network; tests may replace it.</summary>
-    public Func<bool> NetworkReachable = ImageDownload.NetworkReachable;
-
     /// <summary>Removes <c>arr[index]</c>, moving the later elements down, and replaces the caller's array with the shorter one.</summary>
-    public static void RemoveAt<T>(ref T[] arr, int index)
-    {
-        var shorter = new T[arr.Length - 1];
-        Array.Copy(arr, 0, shorter, 0, index);
-        Array.Copy(arr, index + 1, shorter, index, arr.Length - index - 1);
-        arr = shorter;
-    }
+    public static void RemoveAt<T>(ref T[] arr, int index) => Data.RemoveAt(ref arr, index);
 }
