@@ -94,7 +94,7 @@ sealed class LitShader : IDisposable
         SetShaderValue(Shader, metallic, material.HasProperty("_Metallic") ? material.GetFloat("_Metallic") : 0f, Rl.ShaderUniformDataType.Float);
         SetShaderValue(Shader, dirt, material.HasProperty("_DirtAmount") ? material.GetFloat("_DirtAmount") : 0f, Rl.ShaderUniformDataType.Float);
         SetShaderValue(Shader, emission, material.HasProperty("_EmissionStrength") ? glow : 0f, Rl.ShaderUniformDataType.Float);
-        Material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = WorldSpace.ToGl(material.Color);
+        Material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = WorldSpace.ToGl(shader.GlowColor ?? material.Color);
         Material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
     }
 

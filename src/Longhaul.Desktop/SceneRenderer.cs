@@ -217,7 +217,9 @@ sealed class SceneRenderer : IDisposable
     {
         if (sun is null) return (-Vector3.UnitY, Vector3.Zero, new Vector3(0.35f), LightShadows.None);
         float k = Math.Clamp(sun.Intensity, 0f, 1f);
-        var ambient = Vector3.Lerp(new Vector3(0.06f, 0.07f, 0.10f), new Vector3(0.30f, 0.32f, 0.36f), k);
+        var ambient = RenderSettings.AmbientLight is { } set
+            ? new Vector3(set.R, set.G, set.B)
+            : Vector3.Lerp(new Vector3(0.06f, 0.07f, 0.10f), new Vector3(0.30f, 0.32f, 0.36f), k);
         var color = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
         return (Vector3.Normalize(WorldSpace.ToGl(sun.Transform.Forward)), color, ambient, sun.Shadows);
     }

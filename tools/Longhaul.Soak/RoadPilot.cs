@@ -6,19 +6,23 @@ namespace Longhaul.Soak;
 
 /// <summary>
 /// Drives the player's truck along the road graph in the right-hand lane, as a careful player with a pad
-/// would: it follows the road from point to point, takes the straightest way on at each crossing (now and then
-/// another, to see more of the world), slows for bends, and backs off for a moment when something stops it.
+/// would: it follows the road from point to point, takes the straightest way on at each crossing until it finds the
+/// ring road and then keeps to it, slows for bends and for the car ahead, and backs off for a moment when
+/// something stops it.
 /// </summary>
-sealed class RoadPilot(List<GPSDemo.Point> roads, int seed)
+sealed class RoadPilot(List<GPSDemo.Point> roads, (Vector2 Centre, float Radius)? ring)
 {
-    const float CruiseKmh = 55f, BendKmh = 25f, SharpKmh = 10f, LaneOffset = 2.25f;
+    const float CruiseKmh = 55f, BendKmh = 25f, SharpKmh = 8f, LaneOffset = 2.25f;
     const float StuckSeconds = 4f, BackingSeconds = 3f;
 
-    readonly Random random = new(seed);
     int from = -1, to = -1;
-    float stuckFor, backingFor;
+    float stuckFor, backingFor, waitedFor, gap = float.MaxValue;
+    int frame;
 
     public int Recoveries { get; private set; }
+
+    /// <summary>How far the truck is from the middle of the stretch it drives (metres, either side).</summary>
+    public float OffCentre { get; private set; }
 
     public void Tick(GameObject truck, float dt)
     {
@@ -27,21 +31,14 @@ sealed class RoadPilot(List<GPSDemo.Point> roads, int seed)
         var at = Flat(t.Position);
         var heading = Vector2.Normalize(Flat(t.Forward));
         float speed = Vector3.Dot(body.Velocity, t.Forward);
-        if (to < 0)
-        {
-            Start(at, heading);
-            if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null)
-                Console.WriteLine($"right check {Vector2.Dot(Right(heading), Vector2.Normalize(Flat(t.Right))):F2}, heading {heading}");
-        }
+        if (to < 0) Start(at, heading);
 
         if (Vector2.Dot(at - roads[to].pos, Vector2.Normalize(roads[to].pos - roads[from].pos)) > 0) Advance();
+        OffCentre = MathF.Abs(Vector2Cross(Vector2.Normalize(roads[to].pos - roads[from].pos), at - roads[from].pos));
 
         if (backingFor > 0)
         {
             backingFor -= dt;
-            if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null && (int)(backingFor / dt) % 30 == 0
-                && truck.GetComponentInChildren<Longhaul.Packages.Vehicle.VehicleController>() is { } v)
-                Console.WriteLine($"  backing: gear {v.GearLabel} speed {speed:F2} rpm {v.EngineRpm:F0} torque {v.drivetrain.MotorTorque:F0} brake {v.drivetrain.BrakeTorque:F0} reverse {v.drivetrain.IsReverse} at {at}");
             Feed(0, 1, -Math.Sign(Side(truck, Aim(at, speed))));
             return;
         }
@@ -49,27 +46,46 @@ sealed class RoadPilot(List<GPSDemo.Point> roads, int seed)
         float bendKmh = bend > 1.0f ? SharpKmh : bend > 0.4f ? BendKmh : CruiseKmh;
         // Brakes gently enough to be at the bend's speed a few metres before it.
         float wanted = MathF.Min(CruiseKmh / 3.6f, bendKmh / 3.6f + MathF.Sqrt(2 * 1.5f * MathF.Max(left - 12f, 0)));
+        // Keeps its distance from the car ahead, stopping well behind one that stands.
+        wanted = MathF.Min(wanted, MathF.Max(0, (GapAhead(truck) - 12f) * 0.5f));
         float throttle = Math.Clamp((wanted - speed) * 0.5f, 0, 1);
         Feed(throttle, Math.Clamp((speed - wanted) * 0.4f, 0, 1), Math.Clamp(Side(truck, Aim(at, speed)) * 3f, -1, 1));
 
         stuckFor = throttle > 0.5f && MathF.Abs(speed) < 0.5f ? stuckFor + dt : 0;
+        waitedFor = wanted < 0.1f ? waitedFor + dt : 0;
+        if (waitedFor > StuckSeconds * 3) (stuckFor, waitedFor) = (StuckSeconds + 1, 0); // a car that never moves on
         if (stuckFor > StuckSeconds)
         {
             stuckFor = 0;
             backingFor = BackingSeconds;
             Recoveries++;
-            if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null)
-                Console.WriteLine($"backing off at {at} between {roads[from].pos} and {roads[to].pos}");
+            Console.WriteLine($"backing off at {at} on the way from {roads[from].pos} to {roads[to].pos}");
         }
     }
 
     public static void Release() => Feed(0, 0, 0);
 
+    /// <summary>Metres to the nearest traffic car in the truck's path (looked for every few frames).</summary>
+    float GapAhead(GameObject truck)
+    {
+        if (frame++ % 6 != 0) return gap;
+        var t = truck.Transform;
+        var (at, forward, right) = (Flat(t.Position), Vector2.Normalize(Flat(t.Forward)), Vector2.Normalize(Flat(t.Right)));
+        gap = float.MaxValue;
+        foreach (var car in World.Current!.FindObjectsOfType<Longhaul.Packages.Traffic.TrafficVehicle>())
+        {
+            var to = Flat(car.Transform.Position) - at;
+            float ahead = Vector2.Dot(to, forward);
+            if (ahead > 0 && ahead < 45f && MathF.Abs(Vector2.Dot(to, right)) < 2.8f) gap = MathF.Min(gap, ahead);
+        }
+        return gap;
+    }
+
     /// <summary>A point ahead along the road (round the next corner when it is near), moved into the right-hand lane.</summary>
     Vector2 Aim(Vector2 at, float speed)
     {
         // Short at walking pace, so a tight corner is not cut into the buildings on its inside.
-        float lookAhead = 4f + MathF.Abs(speed) * 0.8f;
+        float lookAhead = 7f + MathF.Abs(speed) * 0.6f;
         var (a, b) = (roads[from].pos, roads[to].pos);
         var along = Vector2.Normalize(b - a);
         float s = Math.Max(Vector2.Dot(at - a, along), 0) + lookAhead;
@@ -105,7 +121,7 @@ sealed class RoadPilot(List<GPSDemo.Point> roads, int seed)
         (from, to) = next >= 0 ? (to, next) : (to, from); // a dead end: turn round
     }
 
-    /// <summary>The way on from the stretch from→to: mostly the straightest, sometimes another, never straight back while there is a choice.</summary>
+    /// <summary>The way on from the stretch from→to: the ring road's (turning left onto it), else the straightest; never straight back while there is a choice.</summary>
     int Next(int a, int b, bool pick)
     {
         if (plannedFrom != a || plannedTo != b)
@@ -113,13 +129,20 @@ sealed class RoadPilot(List<GPSDemo.Point> roads, int seed)
             var dir = Vector2.Normalize(roads[b].pos - roads[a].pos);
             var ways = roads[b].neighbours.Select(n => (int)n).Where(n => n != a && n != b)
                 .OrderByDescending(n => Vector2.Dot(Vector2.Normalize(roads[n].pos - roads[b].pos), dir)).ToList();
-            planned = ways.Count == 0 ? -1 : ways.Count > 1 && random.NextDouble() < 0.3 ? ways[1] : ways[0];
+            // Once it finds the ring road it keeps to it: long gentle bends, and no dead end to turn round in.
+            var ringWays = ways.Where(n => OnRing(roads[n].pos) && (OnRing(roads[b].pos) || Vector2Cross(dir, roads[n].pos - roads[b].pos) > 0)).ToList();
+            planned = ringWays.Count > 0 ? ringWays[0] : ways.Count == 0 ? -1 : ways[0];
             (plannedFrom, plannedTo) = (a, b);
         }
         int chosen = planned;
         if (pick) plannedFrom = -1;
         return chosen;
     }
+
+    bool OnRing(Vector2 p) => ring is var (centre, radius) && MathF.Abs(Vector2.Distance(p, centre) - radius) < 25f;
+
+    // Positive when b lies to the left of a (x right, z forward).
+    static float Vector2Cross(Vector2 a, Vector2 b) => a.Y * b.X - a.X * b.Y;
 
     static float Side(GameObject truck, Vector2 aim)
     {

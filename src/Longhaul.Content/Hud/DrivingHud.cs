@@ -9,7 +9,7 @@ namespace Longhaul.Content;
 /// <summary>
 /// The driving HUD: the dashboard (speed, gear, rpm and fuel bars, indicator and hazard buttons, brake button),
 /// the headlight and engine switches and a line of key help. Paths: "HUD/Painel/Seta_E", "HUD/Painel/Alerta",
-/// "HUD/Painel/Seta_D", "HUD/Painel/Freio", "HUD/Painel/Combustivel", "HUD/Farol", "HUD/Motor", "HUD/Reboque", "HUD/Ajuda".
+/// "HUD/Painel/Seta_D", "HUD/Painel/Freio", "HUD/Painel/Combustivel", "HUD/Farol", "HUD/Motor", "HUD/Reboque", "HUD/Ajuda", "HUD/Relogio/Hora", "HUD/Relogio/Energia".
 /// </summary>
 static class DrivingHud
 {
@@ -65,9 +65,24 @@ static class DrivingHud
         chip.GameObject.SetActive(false);
         canvas.GameObject.AddComponent(new TrailerStatus { chip = chip.GameObject });
 
+        Clock(root);
+
         var help = UiStyle.Panel(root, "Ajuda", UiStyle.TopLeft, new Vector2(12, 12), new Vector2(760, 30), new Color(0.06f, 0.09f, 0.14f, 0.6f));
         UiStyle.Label(help.Transform, "Texto", KeyHelp, 16, UiStyle.TopLeft, new Vector2(12, 0), new Vector2(740, 30), TextAlignment.MiddleLeft, UiStyle.TextDim);
         return canvas.GameObject;
+    }
+
+    /// <summary>The time of day and the driver's energy, between the key help and the map.</summary>
+    static void Clock(Transform root)
+    {
+        var chip = UiStyle.Panel(root, "Relogio", UiStyle.TopRight, new Vector2(-262, 12), new Vector2(200, 62), PanelColor);
+        var c = chip.Transform;
+        UiStyle.Label(c, "Hora", "", 24, UiStyle.TopCentre, new Vector2(0, 2), new Vector2(190, 30), color: UiStyle.Accent).GameObject.AddComponent<Hora>();
+        UiStyle.Label(c, "EnergiaRotulo", "Energia", 13, UiStyle.TopLeft, new Vector2(10, 36), new Vector2(62, 18), TextAlignment.MiddleLeft, UiStyle.TextDim);
+        var energy = UiFactory.Slider(c, "Energia", 0, 1, 1).Place(UiStyle.TopLeft, new Vector2(74, 41), new Vector2(116, 8));
+        energy.Interactable = false; // a gauge, not a control
+        energy.Enabled = false;
+        Bar(energy.GameObject, () => energy.NormalizedValue, UiStyle.Positive).warnBelow = 0.25f;
     }
 
     static Button SignalButton(Transform panel, string name, string label, float x, AlertMode mode)

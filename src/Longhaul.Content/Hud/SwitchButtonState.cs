@@ -19,7 +19,8 @@ public sealed class SwitchButtonState : Component
         bool on = isOn();
         if (image is not null) image.Color = on ? onColor : UiStyle.Neutral;
         if (state is not null) state.Value = on ? On : Off;
-        foreach (var text in (Text?[])[label, state])
-            if (text is not null) text.Color = on ? SignalButtonTint.DarkText : UiStyle.TextLight;
+        var textColor = on ? SignalButtonTint.DarkText : UiStyle.TextLight;
+        if (label is not null) label.Color = textColor;
+        if (state is not null) state.Color = textColor;
     }
 }

@@ -11,11 +11,16 @@ public sealed class LoadingBar : Component
     public UiRect? fill;
     public Text? percent;
 
+    float shownFigure = -1;
+
     protected override void LateUpdate()
     {
         if (loader is null || fill is null) return;
         float shown = Math.Clamp(loader.Progress / 0.9f, 0f, 1f);
         fill.AnchorMax = new Vector2(shown, 1);
-        if (percent is not null) percent.Value = $"{MathF.Round(shown * 100)}%";
+        // A new text only when the figure changes, so a steady bar allocates nothing.
+        float figure = MathF.Round(shown * 100);
+        if (percent is not null && figure != shownFigure) percent.Value = $"{figure}%";
+        shownFigure = figure;
     }
 }

@@ -22,15 +22,21 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
 
     public void Build(Scene scene)
     {
-        Sky.Build(scene);
+        var sky = Sky.Build(scene);
         Terrain.Build(scene);
         var layout = WorldLayout.Mundo;
         var towns = layout?.Towns ?? [];
         var roads = RoadGraph.LoadPath(roadsPath);
         RoadNetwork.Build(scene, roads, towns);
         var segments = RoadNetwork.Segments(roads);
-        var reserved = layout?.Ground() ?? [];
-        for (int i = 0; i < towns.Count; i++) TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1);
+        var reserved = layout is null ? [] : layout.Ground().Concat(layout.Water()).ToList();
+        var dressed = new List<GameObject>();
+        for (int i = 0; i < towns.Count; i++)
+        {
+            dressed.Add(TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1));
+            TownLandmarks.Build(scene, towns[i], segments, reserved, seed: i + 1);
+        }
+        Rivers.Build(scene, layout?.rivers ?? [], segments);
         Groves.Build(scene, segments, towns, reserved, seed: 99);
         WorldTraffic.Build(scene, roads, towns);
         scene.Create("Estado").AddComponent<GameStateDump>();
@@ -41,15 +47,16 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var view = camera.AddComponent<Camera>();
         view.NearClipPlane = 0.5f;
         view.FarClipPlane = 1500f;
-        view.BackgroundColor = Sky.Colour;
         view.CullingMask = ~(1 << MapaCamera.MapLayer);
         var hud = scene.Add(DrivingHud.Build());
         DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
         scene.Add(MenuButton());
-        MapView.Build(scene, roads);
+        MapLabels.Add(MapView.Build(scene, roads), towns);
         var jobs = JobSites.Build(scene);
         jobs.worldBounds = Terrain.Extent;
         FuelStations.Build(scene);
+        var (_, restStops) = RestStops.Build(scene, sky, hud.Transform.Find("Relogio/Energia")?.GameObject.GetComponent<Slider>());
+        DayNight.Build(scene, sky, dressed.Concat(restStops));
         StartUp(scene, jobs, starts, towns, layout?.Garages ?? []);
     }
 

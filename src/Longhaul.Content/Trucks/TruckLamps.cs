@@ -31,7 +31,9 @@ static class TruckLamps
         var reverse = Lamp(lights.Transform, "Reverse");
         var left = Lamp(lights.Transform, "Indicator_L");
         var right = Lamp(lights.Transform, "Indicator_R");
-        var white = TruckPaint.Glow("LuzFarol", new Color(1f, 0.97f, 0.85f));
+        // The headlight glow reads "_ColorFarol": a blaze by night, a faint glow by day.
+        var white = new Material("LuzFarol", Shader.Headlight, new Color(1f, 0.97f, 0.85f));
+        white.SetFloat("_EmissionStrength", 3f);
         var red = TruckPaint.Glow("LuzFreio", new Color(1f, 0.1f, 0.05f));
         var clear = TruckPaint.Glow("LuzRe", new Color(0.95f, 0.95f, 0.95f));
         var amber = TruckPaint.Glow("LuzSeta", new Color(1f, 0.55f, 0.05f));

@@ -18,7 +18,9 @@ static class LayoutCheck
     {
         Entries(layout, errors);
         if (errors.Any) return;
-        Places(layout, LayoutRoads.Build(layout).ToPath(), errors);
+        var graph = LayoutRoads.Build(layout);
+        if (graph.Count > RoadGraph.MaxPoints) errors.AddField("roads", $"{graph.Count} road points; a road graph holds at most {RoadGraph.MaxPoints}");
+        else Places(layout, graph.ToPath(), errors);
     }
 
     /// <summary>Every place of the layout with its field, its point and the ground it keeps (null for a start point, which stands on the road).</summary>
@@ -32,51 +34,44 @@ static class LayoutCheck
             foreach (var (slot, i) in slots.Select((s, i) => (s, i))) yield return ($"{list}[{i}]", slot, slot.Ground);
     }
 
-    /// <summary>Limits that keep the generated graph small enough to build at once: on the ground, not too fine.</summary>
-    const float MinStep = 1f, MinBlock = 10f;
-    const int MaxBlocksAcross = 40, MaxSides = 720;
-
-    static void OnGround(AssetErrors errors, string field, float x, float z)
-    {
-        if (!(MathF.Abs(x) <= RoadGraph.MaxCoordinate && MathF.Abs(z) <= RoadGraph.MaxCoordinate))
-            errors.AddField(field, $"({x}, {z}) is off the ground (at most {RoadGraph.MaxCoordinate} m from the centre)");
-    }
+    /// <summary>Bounds that keep the world on its ground and the road graph within what the game builds in a moment.</summary>
+    const float MinStep = 5f, MaxStep = 200f, MinBlock = 20f, MaxSize = 2000f, MaxRadius = 2000f, MaxWidth = 1000f;
+    const int MaxSides = 720, MaxName = 40, MaxId = 64;
 
     static void Entries(WorldLayout layout, AssetErrors errors)
     {
-        if (!(layout.step >= MinStep)) errors.AddField("step", $"{layout.step}: the road graph's step is at least {MinStep} m");
+        if (!(layout.step >= MinStep && layout.step <= MaxStep)) errors.AddField("step", $"{layout.step}: the road graph's step is from {MinStep} to {MaxStep} m");
         var townNames = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < layout.towns.Length; i++)
         {
             var town = layout.towns[i];
             string at = $"towns[{i}]";
             if (town is null) { errors.AddField(at, "missing town"); continue; }
-            if (string.IsNullOrWhiteSpace(town.name)) errors.AddField(at + ".name", "missing");
-            else if (!townNames.Add(town.name)) errors.AddField(at + ".name", $"'{town.name}' is the name of another town");
-            OnGround(errors, at, town.x, town.z);
+            if (Text(town.name, MaxName, at + ".name", errors) && !townNames.Add(town.name)) errors.AddField(at + ".name", $"'{town.name}' is the name of another town");
+            Within(town.x, town.z, at, errors);
             if (!(town.block >= MinBlock)) errors.AddField(at + ".block", $"{town.block}: streets are at least {MinBlock} m apart");
-            else if (!(town.size > 0) || MathF.Abs(town.size / town.block - MathF.Round(town.size / town.block)) > 1e-3f)
-                errors.AddField(at + ".size", $"{town.size}: a town is a whole number of blocks of {town.block} m across");
-            else if (town.size / town.block > MaxBlocksAcross)
-                errors.AddField(at + ".size", $"{town.size}: a town is at most {MaxBlocksAcross} blocks across");
+            else if (!(town.size > 0 && town.size <= MaxSize) || MathF.Abs(town.size / town.block - MathF.Round(town.size / town.block)) > 1e-3f)
+                errors.AddField(at + ".size", $"{town.size}: a town is a whole number of blocks of {town.block} m across, at most {MaxSize} m");
         }
         for (int i = 0; i < layout.loops.Length; i++)
         {
             var loop = layout.loops[i];
             if (loop is null) { errors.AddField($"loops[{i}]", "missing loop"); continue; }
-            OnGround(errors, $"loops[{i}]", loop.x, loop.z);
-            if (!(loop.radius > 0 && loop.radius <= RoadGraph.MaxCoordinate)) errors.AddField($"loops[{i}].radius", $"{loop.radius}: a loop's radius is more than 0 m and at most {RoadGraph.MaxCoordinate} m");
-            if (loop.sides < 3 || loop.sides > MaxSides) errors.AddField($"loops[{i}].sides", $"{loop.sides}: a loop has from 3 to {MaxSides} sides");
+            Within(loop.x, loop.z, $"loops[{i}]", errors);
+            if (!(loop.radius > 0 && loop.radius <= MaxRadius)) errors.AddField($"loops[{i}].radius", $"{loop.radius}: a loop's radius is more than 0 and at most {MaxRadius} m");
+            if (loop.sides is < 3 or > MaxSides) errors.AddField($"loops[{i}].sides", $"{loop.sides}: a loop has from 3 to {MaxSides} sides");
         }
         for (int i = 0; i < layout.roads.Length; i++)
         {
-            var road = layout.roads[i];
-            if (road is null) { errors.AddField($"roads[{i}]", "missing road"); continue; }
-            if (road.points is not { Length: >= 2 }) errors.AddField($"roads[{i}].points", "a road has at least 2 corners");
-            else
-                for (int j = 0; j < road.points.Length; j++)
-                    if (road.points[j] is not { Length: 2 } corner) errors.AddField($"roads[{i}].points[{j}]", "a corner is [x, z]");
-                    else OnGround(errors, $"roads[{i}].points[{j}]", corner[0], corner[1]);
+            if (layout.roads[i] is null) errors.AddField($"roads[{i}]", "missing road");
+            else Corners(layout.roads[i].points, $"roads[{i}].points", errors);
+        }
+        for (int i = 0; i < layout.rivers.Length; i++)
+        {
+            var river = layout.rivers[i];
+            if (river is null) { errors.AddField($"rivers[{i}]", "missing river"); continue; }
+            if (!(river.width > 0 && river.width <= MaxWidth)) errors.AddField($"rivers[{i}].width", $"{river.width}: a river is more than 0 and at most {MaxWidth} m wide");
+            Corners(river.points, $"rivers[{i}].points", errors);
         }
 
         var lists = new (string Name, WorldLayout.PlaceEntry[] Entries)[]
@@ -91,16 +86,15 @@ static class LayoutCheck
                 string at = $"{name}[{i}]";
                 var entry = entries[i];
                 if (entry is null) { errors.AddField(at, "missing place"); continue; }
-                OnGround(errors, at, entry.x, entry.z);
-                if (string.IsNullOrWhiteSpace(entry.id)) errors.AddField(at + ".id", "missing");
-                else if (!ids.TryAdd(entry.id, at)) errors.AddField(at + ".id", $"'{entry.id}' is already the id of {ids[entry.id]}");
+                if (Text(entry.id, MaxId, at + ".id", errors) && !ids.TryAdd(entry.id, at)) errors.AddField(at + ".id", $"'{entry.id}' is already the id of {ids[entry.id]}");
+                Within(entry.x, entry.z, at, errors);
                 switch (entry)
                 {
-                    case WorldLayout.StationEntry station when string.IsNullOrWhiteSpace(station.brand):
-                        errors.AddField(at + ".brand", "missing");
+                    case WorldLayout.StationEntry station:
+                        Text(station.brand, MaxName, at + ".brand", errors);
                         break;
                     case WorldLayout.StartEntry start:
-                        if (string.IsNullOrWhiteSpace(start.name)) errors.AddField(at + ".name", "missing");
+                        Text(start.name, MaxId, at + ".name", errors);
                         if (!townNames.Contains(start.town ?? "")) errors.AddField(at + ".town", $"no town '{start.town}' in the layout");
                         break;
                     case WorldLayout.GarageEntry garage when !townNames.Contains(garage.town ?? ""):
@@ -112,6 +106,30 @@ static class LayoutCheck
         for (int i = 0; i < layout.towns.Length; i++)
             if (layout.towns[i] is { } town && !layout.starts.Any(s => s?.town == town.name))
                 errors.AddField($"towns[{i}]", $"no start point in '{town.name}'");
+    }
+
+    /// <summary>Whether the text is given and short enough, reporting it when not.</summary>
+    static bool Text(string? text, int longest, string field, AssetErrors errors)
+    {
+        if (string.IsNullOrWhiteSpace(text)) errors.AddField(field, "missing");
+        else if (text.Length > longest) errors.AddField(field, $"a text of {text.Length} characters; at most {longest}");
+        else return true;
+        return false;
+    }
+
+    static void Within(float x, float z, string field, AssetErrors errors)
+    {
+        if (!(MathF.Abs(x) <= RoadGraph.MaxCoordinate && MathF.Abs(z) <= RoadGraph.MaxCoordinate))
+            errors.AddField(field, $"({x}, {z}) is off the ground (at most {RoadGraph.MaxCoordinate} from the centre)");
+    }
+
+    static void Corners(float[][] points, string field, AssetErrors errors)
+    {
+        if (points is not { Length: >= 2 }) errors.AddField(field, "a line has at least 2 corners");
+        else
+            for (int j = 0; j < points.Length; j++)
+                if (points[j] is not { Length: 2 }) errors.AddField($"{field}[{j}]", "a corner is [x, z]");
+                else Within(points[j][0], points[j][1], $"{field}[{j}]", errors);
     }
 
     static void Places(WorldLayout layout, List<GPSDemo.Point> graph, AssetErrors errors)
@@ -129,6 +147,7 @@ static class LayoutCheck
             return;
         }
         var places = AllPlaces(layout).ToList();
+        var water = layout.Water();
         var start = Nearest(graph, places.First(p => p.Site is StartSite).Site.At);
         var ahead = Reachable(graph, start, forward: true);
         var back = Reachable(graph, start, forward: false);
@@ -152,6 +171,7 @@ static class LayoutCheck
                     errors.AddField(field, $"the ground of '{site.Id}' lies on the road near ({a.X}, {a.Y})");
                     break;
                 }
+            if (water.Any(w => w.Overlaps(g, 0f))) errors.AddField(field, $"the ground of '{site.Id}' lies in a river");
             for (int j = 0; j < i; j++)
                 if (places[j].Ground is { } other && other.Overlaps(g, 0f))
                     errors.AddField(field, $"the ground of '{site.Id}' overlaps that of {places[j].Field} '{places[j].Site.Id}'");

@@ -77,7 +77,8 @@ sealed class MeshBatch(int slots)
         foreach (int slot in used)
         {
             var material = materials[slot];
-            var group = material.Shader.Model == ShadingModel.Lit
+            // Day-night materials change shader at dusk: they keep a sub-mesh of their own to be reached.
+            var group = material.Shader.Model == ShadingModel.Lit && material.Shader != Shader.Day
                 ? groups.FirstOrDefault(g => materials[g[0]].MatchesExceptColor(material))
                 : null;
             if (group is null) groups.Add([slot]);

@@ -1,21 +1,46 @@
 using Longhaul.Engine;
+using Longhaul.Packages.Sky;
 
 namespace Longhaul.Content;
 
-/// <summary>A clear afternoon: a warm sun high in the south-west, casting soft shadows, under a pale blue sky.</summary>
+/// <summary>
+/// The world's sky "Ceu": the sky controller with the sun (soft shadows) and the moon as lights, and their
+/// discs in the sky. Scripts set its time with "set timeline HOURS".
+/// </summary>
 static class Sky
 {
-    public static readonly Color Colour = new(0.56f, 0.74f, 0.92f);
+    public const float StartHour = 9f;
 
-    public static Light Build(Scene scene)
+    public static SkyController Build(Scene scene)
     {
-        var sun = scene.Create("Sol");
-        sun.Transform.Rotation = Euler.FromEuler(48, 35, 0);
-        var light = sun.AddComponent<Light>();
+        var root = scene.Create("Ceu");
+        var sky = root.AddComponent(new SkyController
+        {
+            timeline = StartHour,
+            sun = Light(root.Transform, "Sol", LightShadows.Soft),
+            moon = Light(root.Transform, "Lua", LightShadows.None),
+            sunDisc = Disc(root.Transform, "DiscoSol", new Color(1f, 0.95f, 0.78f)),
+            moonDisc = Disc(root.Transform, "DiscoLua", new Color(0.86f, 0.89f, 0.96f)),
+        });
+        ScriptSettings.Register("timeline", hours => sky.Timeline = hours);
+        return sky;
+    }
+
+    static Light Light(Transform parent, string name, LightShadows shadows)
+    {
+        var light = new GameObject(name, parent).AddComponent<Light>();
         light.Type = LightType.Directional;
-        light.Intensity = 1.1f;
-        light.Color = new Color(1f, 0.96f, 0.86f);
-        light.Shadows = LightShadows.Soft;
+        light.Shadows = shadows;
         return light;
+    }
+
+    static GameObject Disc(Transform parent, string name, Color colour)
+    {
+        var disc = new GameObject(name, parent);
+        var renderer = disc.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Sphere(1f, 16, 10);
+        renderer.Materials = [new Material(name, Shader.Unlit, colour)];
+        renderer.CastShadows = false;
+        return disc;
     }
 }

@@ -9,10 +9,10 @@ namespace Longhaul.Content;
 /// </summary>
 static class Terrain
 {
-    public const float Size = 9000f;
-    const int PatchCount = 90;
+    public const float Size = 15000f;
+    const int PatchCount = 420;
     const float PatchLift = 0.008f;
-    static readonly Vector2 Centre = new(0, -165);
+    static readonly Vector2 Centre = Vector2.Zero;
 
     /// <summary>Where a truck can stand: over the field, from well below its top to well above it.</summary>
     public static Bounds Extent => new(new Vector3(Centre.X, 0, Centre.Y), new Vector3(Size, 400f, Size));
@@ -38,7 +38,7 @@ static class Terrain
         for (int i = 0; i < PatchCount; i++)
         {
             int shade = (i % 5) switch { 0 or 1 => 0, 2 or 3 => 1, _ => 2 };
-            var at = new Vector2(random.NextSingle() * 5600 - 2800, random.NextSingle() * 5000 - 2700);
+            var at = new Vector2(random.NextSingle() * 13000 - 6500, random.NextSingle() * 13000 - 6500);
             Patch(batch, shade, at, 40 + random.NextSingle() * 160, (shade + 1) * PatchLift, random);
         }
         var patches = scene.Create("Manchas");

@@ -44,6 +44,7 @@ static class TownDressing
 
         var streets = near.Where(r => town.Contains(r.A, 1) && town.Contains(r.B, 1)).ToList();
         int lampSide = 1;
+        var lampLights = new List<Vector3>();
         foreach (var (a, b) in streets)
         {
             var along = Vector2.Normalize(b - a);
@@ -79,19 +80,23 @@ static class TownDressing
             var lamp = a + along * (length / 2) + lampOut * (RoadNetwork.HalfWidth + 0.5f);
             if (nearGrid.Clear(new Footprint(lamp, along, 0.1f, 0.1f, -lampOut), RoadNetwork.HalfWidth + 0.3f)
                 && placed.All(p => p.DistanceTo(lamp) > 1f))
-                StreetLamp.Add(tiles.At(lamp), solid, lamp, -lampOut);
+                lampLights.Add(StreetLamp.Add(tiles.At(lamp), solid, lamp, -lampOut));
         }
 
         var dressing = scene.Create(town.Name);
         tiles.Build(dressing.Transform, TownLook.Materials());
+        var lights = new GameObject(DayNight.LightsName, dressing.Transform);
+        foreach (var at in lampLights) StreetLamp.AddLight(lights.Transform, at);
+        lights.SetActive(false);
         var (vertices, indices) = solid.Solid(0);
         dressing.AddComponent<MeshCollider>().SetMesh(vertices, indices);
         return dressing;
     }
 
-    /// <summary>Taller buildings towards the middle of a large town; houses and the odd two-floor shop elsewhere.</summary>
+    /// <summary>Taller buildings towards the middle of a large town; houses and the odd two-floor shop elsewhere and in a farming town.</summary>
     static int Floors(Town town, Vector2 at, Random random)
     {
+        if (town.Look == TownCharacter.Fazenda) return random.NextSingle() < 0.75f ? 1 : 2;
         float size = Vector2.Distance(town.Min, town.Max);
         float middle = 1f - Math.Clamp(Vector2.Distance(at, town.Centre) / (size / 2), 0f, 1f);
         float roll = random.NextSingle() + (size > 300 ? middle * 0.8f : 0f);

@@ -19,20 +19,21 @@ static class TownLook
         Terrain.Matte("ParedeVerde", new Color(0.64f, 0.82f, 0.68f)),
         Terrain.Matte("Telhado", new Color(0.68f, 0.31f, 0.18f)),
         Terrain.Matte("Laje", new Color(0.47f, 0.47f, 0.48f)),
-        Glossy("Janela", new Color(0.16f, 0.22f, 0.30f), 0.8f),
+        Glossy("Janela", new Color(0.16f, 0.22f, 0.30f), 0.8f, Shader.Day),
         Terrain.Matte("Porta", new Color(0.40f, 0.26f, 0.15f)),
         Terrain.Matte("Tronco", new Color(0.36f, 0.25f, 0.16f)),
         Terrain.Matte("Folhas", new Color(0.22f, 0.45f, 0.17f)),
         Terrain.Matte("FolhasEscuras", new Color(0.15f, 0.34f, 0.13f)),
         Glossy("Metal", new Color(0.45f, 0.46f, 0.48f), 0.5f),
-        Glossy("Luminaria", new Color(0.95f, 0.93f, 0.85f), 0.6f),
+        Glossy("Luminaria", new Color(0.95f, 0.93f, 0.85f), 0.6f, Shader.Day),
         Glossy("Placa", new Color(0.05f, 0.42f, 0.24f), 0.4f),
         Glossy("Letreiro", new Color(0.97f, 0.97f, 0.95f), 0.4f),
     ];
 
-    static Material Glossy(string name, Color color, float gloss)
+    /// <summary>Windows and lamp glass take <see cref="Shader.Day"/>: they light up at night.</summary>
+    static Material Glossy(string name, Color color, float gloss, Shader? shader = null)
     {
-        var material = new Material(name, Shader.Lit, color);
+        var material = new Material(name, shader ?? Shader.Lit, color);
         material.SetFloat("_Glossiness", gloss);
         return material;
     }

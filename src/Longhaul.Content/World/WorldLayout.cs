@@ -23,6 +23,8 @@ public sealed class WorldLayout : AssetRecord
     public LoopEntry[] loops = [];
     /// <summary>Roads through their corners; an end within <see cref="LayoutRoads.JoinReach"/> of a road laid before it joins that road.</summary>
     public RoadEntry[] roads = [];
+    /// <summary>Water under the roads; where a road crosses one it runs on a bridge.</summary>
+    public RiverEntry[] rivers = [];
     public PlaceEntry[] boards = [];
     public PlaceEntry[] destinations = [];
     public StationEntry[] stations = [];
@@ -79,6 +81,14 @@ public sealed class WorldLayout : AssetRecord
         public bool oneWay;
     }
 
+    public sealed class RiverEntry
+    {
+        public string name = "";
+        [Required] public float width;
+        /// <summary>The corners of its middle line, each [x, z].</summary>
+        public float[][] points = [];
+    }
+
     /// <summary>The ground kept for a garage entrance: 30 m along the road, out to 20 m from its centre line.</summary>
     public const float GarageHalfLength = 15f, GarageOuter = 20f;
     /// <summary>The ground kept for a rest stop's truck park: 80 m along the road, out to 25 m.</summary>
@@ -90,7 +100,7 @@ public sealed class WorldLayout : AssetRecord
     public static WorldLayout? Mundo => Assets.TryLoad<WorldLayout>(Path, $"Mapa do mundo não encontrado: {Path}");
 
     public IReadOnlyList<Town> Towns => field ??= towns.Select(t =>
-        new Town(t.name, new Vector2(t.x - t.size / 2, t.z - t.size / 2), new Vector2(t.x + t.size / 2, t.z + t.size / 2), t.look)).ToArray();
+        new Town(t.name, new Vector2(t.x - t.size / 2, t.z - t.size / 2), new Vector2(t.x + t.size / 2, t.z + t.size / 2), t.block, t.look)).ToArray();
     public IReadOnlyList<JobSite> Boards => field ??= boards.Select(e => new JobSite(e.id, At(e), Heading(e))).ToArray();
     public IReadOnlyList<JobSite> Destinations => field ??= destinations.Select(e => new JobSite(e.id, At(e), Heading(e))).ToArray();
     public IReadOnlyList<FuelStation> Stations => field ??= stations.Select(e => new FuelStation(e.id, e.brand, At(e), Heading(e))).ToArray();
@@ -108,6 +118,15 @@ public sealed class WorldLayout : AssetRecord
         Boards.Concat(Destinations).Select(s => s.Ground)
             .Concat(Stations.Select(s => s.Ground))
             .Concat(Garages.Concat(RestStops).Concat(WashBays).Select(s => s.Ground)).ToList();
+
+    /// <summary>The water of every river with its banks, which nothing stands on.</summary>
+    internal List<Footprint> Water() =>
+        rivers.SelectMany(r => r.points.Zip(r.points.Skip(1), (p, q) =>
+        {
+            Vector2 a = new(p[0], p[1]), b = new(q[0], q[1]);
+            var along = Vector2.Normalize(b - a);
+            return new Footprint((a + b) / 2, along, Vector2.Distance(a, b) / 2, r.width / 2 + Rivers.Bank, RoadLine.Right(a, b));
+        })).ToList();
 
     static Vector2 At(PlaceEntry e) => new(e.x, e.z);
 

@@ -31,10 +31,23 @@ public sealed class Shader
         EmissionGlobal = "_ColorFarol",
     };
 
+    /// <summary>
+    /// Lit like <see cref="Lit"/>, for what lights up after dark (windows, street lamps): a material of its own,
+    /// never merged with others, so swapping its shader for <see cref="NightGlow"/> shows.
+    /// </summary>
+    public static readonly Shader Day = new("Longhaul/Dia", ShadingModel.Lit,
+        ("_Metallic", 0f), ("_Glossiness", 0.5f), ("_EmissionStrength", 0f));
+
+    /// <summary>The night look of <see cref="Day"/>'s materials: a warm glow of lamplight, whatever their day colour.</summary>
+    public static readonly Shader NightGlow = new("Longhaul/Noite", ShadingModel.Emissive, ("_EmissionStrength", 1.4f))
+    {
+        GlowColor = new Color(1f, 0.78f, 0.42f),
+    };
+
     /// <summary>Unlit with alpha blending (glass, fading markers).</summary>
     public static readonly Shader Transparent = new("Unlit/Transparent", ShadingModel.Transparent);
 
-    public static IReadOnlyList<Shader> All { get; } = [Lit, LitDirt, Unlit, Emissive, Headlight, Transparent];
+    public static IReadOnlyList<Shader> All { get; } = [Lit, LitDirt, Unlit, Emissive, Headlight, Day, NightGlow, Transparent];
 
     readonly Dictionary<string, float> defaults;
 
@@ -49,6 +62,8 @@ public sealed class Shader
     public ShadingModel Model { get; }
     /// <summary>A global float that scales the emission, or null.</summary>
     public string? EmissionGlobal { get; private init; }
+    /// <summary>The colour it glows in instead of the material's, or null.</summary>
+    public Color? GlowColor { get; private init; }
     public IReadOnlyDictionary<string, float> Properties => defaults;
 
     public bool Declares(string property) => defaults.ContainsKey(property);

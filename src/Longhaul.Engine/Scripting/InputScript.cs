@@ -24,22 +24,23 @@ namespace Longhaul.Engine;
 /// type PATH TEXT               the rest of the line into a text field, as if Enter ended it
 /// screenshot FILE              (skipped without a window)
 /// teleport OBJECT              put the player's vehicle (and its trailer) at the object's place, at rest
+/// set KEY VALUE                a value the game registered for scripts (<see cref="ScriptSettings"/>)
 /// quit
 /// expect CONDITION             fails the run (and goes on) unless the condition holds now
 /// wait until CONDITION [within SECONDS]     waits for it; after SECONDS (default 30) the run fails and stops
 /// drive to OBJECT [speed KMH] [within SECONDS]   drives the player's vehicle to the object and stops on it
 /// </code>
-/// Conditions: active PATH, inactive PATH, log TEXT (a log line containing it; a wait looks only at lines
-/// written since the last wait ended), text PATH TEXT (the label there shows exactly that), dump KEY VALUE (a
-/// value of the state dump), near [OBJECT] TARGET METRES (the player's vehicle, or the object, that close to
-/// the target); "not CONDITION" holds when the condition does not.
+/// Conditions: active PATH, inactive PATH (shown or not: a disabled canvas hides what is under it), log TEXT
+/// (a log line containing it; a wait looks only at lines written since the last wait ended), text PATH TEXT (the
+/// label there shows exactly that), dump KEY VALUE (a value of the state dump), near [OBJECT] TARGET METRES (the
+/// player's vehicle, or the object, that close to the target); "not CONDITION" holds when the condition does not.
 /// Paths with spaces go in double quotes. '#' starts a comment line. Key names are those of <see cref="Key"/>
 /// (any case). Times are seconds with a '.' decimal point.
 /// </summary>
 public sealed class InputScript
 {
     const string SceneHeader = "# scene:";
-    const string Commands = "click, press, hold, release, drag, slider, type, dropdown, toggle, screenshot, teleport, quit, expect, wait until, drive to";
+    const string Commands = "click, press, hold, release, drag, slider, type, dropdown, toggle, screenshot, teleport, set, quit, expect, wait until, drive to";
     const string Conditions = "'active PATH', 'inactive PATH', 'log TEXT', 'text PATH TEXT', 'dump KEY VALUE', 'near [OBJECT] TARGET METRES' or 'not CONDITION'";
     public const float DefaultWithin = 30f, DefaultDriveKmh = 30f;
 
@@ -126,6 +127,7 @@ public sealed class InputScript
             "toggle" => new ScriptAction.SetToggle(Arg(args, 0, "PATH", 2), OnOff(Arg(args, 1, "on|off", 2))),
             "screenshot" => new ScriptAction.Screenshot(Arg(args, 0, "FILE", 1)),
             "teleport" => new ScriptAction.Teleport(Arg(args, 0, "OBJECT", 1)),
+            "set" => new ScriptAction.Set(Arg(args, 0, "KEY", 2), Number(Arg(args, 1, "VALUE", 2), "value")),
             "expect" => new ScriptAction.Expect(Condition(args, Rest)),
             "wait" when args.Count > 0 && args[0].Text == "until" => Wait(args.Skip(1).ToList(), Rest),
             "wait" => throw new FormatException("expected 'wait until CONDITION [within SECONDS]'"),

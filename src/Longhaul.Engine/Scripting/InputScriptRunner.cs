@@ -140,6 +140,7 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
                 if (e.Condition.Check(logMark: 0) is { } missing) Fail(step, now, missing);
                 break;
             case ScriptAction.Teleport t: Teleport(step, now, t.Target); break;
+            case ScriptAction.Set s: Check(step, now, ScriptSettings.TrySet(s.Key, s.Value), $"nothing to set under '{s.Key}'"); break;
             case ScriptAction.Quit:
                 if (GameHost.IsRunning) GameHost.Current.Quit();
                 break;

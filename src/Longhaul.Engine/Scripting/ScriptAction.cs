@@ -17,6 +17,7 @@ public abstract record ScriptAction
     public sealed record Screenshot(string File) : ScriptAction;
     public sealed record Expect(ScriptCondition Condition) : ScriptAction;
     public sealed record Teleport(string Target) : ScriptAction;
+    public sealed record Set(string Key, float Value) : ScriptAction;
     public sealed record Quit : ScriptAction;
 
     /// <summary>A step that holds the script until it is done; the steps after it are timed from then.</summary>

@@ -5,8 +5,9 @@ namespace Longhaul.Game;
 
 /// <summary>
 /// The map camera: looks straight down on the map plane with north up. As the minimap it follows the
-/// truck; the M key opens the large map of the whole road network and closes it again. Line widths and
-/// the marker grow with the view so they stay readable at either scale.
+/// truck; the M key opens the large map of the whole road network and closes it again. On the large map
+/// the mouse wheel zooms and dragging pans; it opens on the whole network again each time. Line widths and
+/// the marker grow with the view so they stay readable at any scale.
 /// </summary>
 public sealed class MapaCamera : Component
 {
@@ -32,11 +33,21 @@ public sealed class MapaCamera : Component
     /// <summary>The large map sits above the dashboard.</summary>
     public Vector2 grandePosicao = new(0, -60);
     public Vector2 grandePainel = new(560, 560);
+    /// <summary>The closest zoom of the large map: half the height of the world it shows.</summary>
+    public float grandeMinimo = 100f;
 
     float[] larguras = [];
     Vector3 escalaMarcador = Vector3.One;
+    float zoom = 1f;
+    Vector2 deslocamento;
 
     public bool Grande { get; private set; }
+
+    /// <summary>Half the height of the world the camera shows now.</summary>
+    public float Tamanho => Grande ? grandeTamanho * zoom : miniTamanho;
+
+    /// <summary>World (x, z) at the centre of the view now.</summary>
+    public Vector2 Centro => new(Transform.Position.X, Transform.Position.Z);
 
     protected override void Awake()
     {
@@ -48,12 +59,26 @@ public sealed class MapaCamera : Component
     protected override void Update()
     {
         if (Input.GetKeyDown(tecla)) Mostrar(!Grande);
+        if (!Grande) return;
+        if (Input.MouseWheel != 0)
+        {
+            zoom = Math.Clamp(zoom * MathF.Pow(0.85f, Input.MouseWheel), MathF.Min(grandeMinimo / grandeTamanho, 1f), 1f);
+            Escalar();
+        }
+        if (Input.GetMouseButton(0) && !Input.GetMouseButtonDown(0) && Input.MouseDelta != Vector2.Zero && painel is not null && painel.ScreenRect.Height > 0)
+        {
+            // A drag moves the world with the pointer: screen right is east, screen down is south.
+            float metresPerPixel = 2 * Tamanho / painel.ScreenRect.Height;
+            deslocamento += new Vector2(-Input.MouseDelta.X, Input.MouseDelta.Y) * metresPerPixel;
+            float reach = grandeTamanho;
+            deslocamento = Vector2.Clamp(deslocamento, new Vector2(-reach), new Vector2(reach));
+        }
     }
 
     /// <summary>After the frame's moves, so the minimap shows the truck where it is drawn.</summary>
     protected override void LateUpdate()
     {
-        if (Grande) Centrar(grandeCentro.X, grandeCentro.Y);
+        if (Grande) Centrar(grandeCentro.X + deslocamento.X, grandeCentro.Y + deslocamento.Y);
         else if (Truck.Current is { } truck) Centrar(truck.Transform.Position.X, truck.Transform.Position.Z);
     }
 
@@ -63,15 +88,20 @@ public sealed class MapaCamera : Component
     public void Mostrar(bool grande)
     {
         Grande = grande;
-        float size = grande ? grandeTamanho : miniTamanho;
-        float scale = size / miniTamanho;
-        if (cam is not null) cam.OrthographicSize = size;
-        for (int i = 0; i < linhas.Length; i++) linhas[i].Width = larguras[i] * scale;
-        if (marcador is not null) marcador.LocalScale = escalaMarcador * scale;
+        (zoom, deslocamento) = (1f, Vector2.Zero);
+        Escalar();
         if (painel is not null)
         {
             if (grande) painel.Anchor(new Vector2(0.5f, 0.5f), grandePosicao, grandePainel);
             else painel.Anchor(new Vector2(1, 0), miniPosicao, miniPainel);
         }
+    }
+
+    void Escalar()
+    {
+        float scale = Tamanho / miniTamanho;
+        if (cam is not null) cam.OrthographicSize = Tamanho;
+        for (int i = 0; i < linhas.Length; i++) linhas[i].Width = larguras[i] * scale;
+        if (marcador is not null) marcador.LocalScale = escalaMarcador * scale;
     }
 }

@@ -13,11 +13,11 @@ public sealed class RoadGraph : AssetRecord
 {
     /// <summary>Neighbour indices are 16-bit, so a graph can address this many points.</summary>
     public const int MaxPoints = 65536;
-    /// <summary>The ground reaches 4.5 km from the centre; roads stay on it.</summary>
-    public const float MaxCoordinate = 4000f;
+    /// <summary>The ground reaches 7.5 km from the centre; roads stay on it.</summary>
+    public const float MaxCoordinate = 7000f;
     /// <summary>A crossing joins a handful of roads; a point linked to many would make the scenery build crawl.</summary>
     public const int MaxNeighbours = 8;
-    /// <summary>Shorter stretches have no direction to lay a road along.</summary>
+    /// <summary>Points closer than this are one place: a stretch between them has no direction to lay a road along.</summary>
     public const float MinStretch = 0.5f;
 
     [Required] public List<RoadPoint> points = new();
@@ -47,6 +47,8 @@ public sealed class RoadGraph : AssetRecord
             errors.AddField("points", $"{points.Count} points; a road graph holds at most {MaxPoints}");
             return;
         }
+        // Points by the cell of MinStretch they stand in: a second point on the same spot is found among its neighbours' cells.
+        var cells = new Dictionary<(int, int), int>();
         for (int i = 0; i < points.Count; i++)
         {
             if (points[i] is null)
@@ -55,6 +57,8 @@ public sealed class RoadGraph : AssetRecord
                 continue;
             }
             var point = points[i];
+            if (Coincident(point, cells, i) is int twin)
+                errors.AddField($"points[{i}]", $"stands where point {twin} does (less than {MinStretch} m away)");
             if (!(MathF.Abs(point.x) <= MaxCoordinate && MathF.Abs(point.z) <= MaxCoordinate))
                 errors.AddField($"points[{i}]", $"({point.x}, {point.z}) is off the ground (at most {MaxCoordinate} from the centre)");
             var neighbours = point.neighbours ?? [];
@@ -65,9 +69,21 @@ public sealed class RoadGraph : AssetRecord
                 int n = neighbours[j];
                 if (n < 0 || n >= points.Count)
                     errors.AddField($"points[{i}].neighbours[{j}]", $"{n} is not a point index (the graph has {points.Count} points)");
-                else if (n != i && points[n] is { } other && Vector2.Distance(new(point.x, point.z), new(other.x, other.z)) < MinStretch)
-                    errors.AddField($"points[{i}].neighbours[{j}]", $"point {n} stands where this one does (less than {MinStretch} m away)");
             }
         }
+    }
+
+    /// <summary>An earlier point within <see cref="MinStretch"/> of this one, if any; this one is added to the cells.</summary>
+    int? Coincident(RoadPoint point, Dictionary<(int, int), int> cells, int index)
+    {
+        if (!(MathF.Abs(point.x) <= MaxCoordinate && MathF.Abs(point.z) <= MaxCoordinate)) return null;
+        var (cx, cz) = ((int)MathF.Floor(point.x / MinStretch), (int)MathF.Floor(point.z / MinStretch));
+        for (int dx = -1; dx <= 1; dx++)
+            for (int dz = -1; dz <= 1; dz++)
+                if (cells.TryGetValue((cx + dx, cz + dz), out int other) &&
+                    Vector2.Distance(new(point.x, point.z), new(points[other].x, points[other].z)) < MinStretch)
+                    return other;
+        cells.TryAdd((cx, cz), index);
+        return null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Longhaul.Engine;
+using Longhaul.Packages.Sky;
 
 namespace Longhaul.Packages.Vehicle;
 
@@ -36,6 +37,8 @@ public class VehicleController : Component
     public readonly EventList<bool> onReverseLamps = new();
     /// <summary>Called with true when the brake pedal goes down and false when it comes up.</summary>
     public readonly EventList<bool> onBrakeLamps = new();
+    /// <summary>The scene's sky, found when the controller is made; null when there was none then.</summary>
+    public SkyController? diaNoite;
 
     readonly List<VehicleWheel> boundWheels = new();
     bool control = true;
@@ -83,6 +86,7 @@ public class VehicleController : Component
 
     protected override void Awake()
     {
+        FindSky();
         rigid = GetComponent<Rigidbody>();
         foreach (var wheel in wheels) wheel.Bind(this, rigid);
         engineSound = AudioSourceCreator.NewAudioSource(GameObject, EngineSourceName, 5f, 120f, 0.6f, AudioClip.EngineDrone(), loop: true, playNow: false);
@@ -105,7 +109,26 @@ public class VehicleController : Component
         UpdateLamps();
     }
 
-    protected override void Update() => UpdateEngineSound();
+    protected override void Update()
+    {
+        ShowClock();
+        UpdateEngineSound();
+    }
+
+    void FindSky()
+    {
+        diaNoite = FindObjectOfType<SkyController>();
+        if (diaNoite is not null) diaNoite.FollowTarget = Transform;
+    }
+
+    /// <summary>The clock and the headlight glow from the sky's time (<see cref="ClockFace"/>).</summary>
+    void ShowClock()
+    {
+        if (diaNoite is null) return;
+        var (h, m) = diaNoite.TimeOfDay;
+        if (VehicleSceneManager.Instance.hora is { } hora) hora.Value = ClockFace.Text(h, m);
+        Shader.SetGlobalFloat(ClockFace.HeadlightProperty, ClockFace.Headlight(h));
+    }
 
     void ApplyAirDrag()
     {

@@ -14,6 +14,9 @@ public sealed class VehicleSceneManager : Component
     static readonly HostLocal<Action<VehicleController>?> playerVehicleSpawned = new();
     VehicleController? activePlayerVehicle;
 
+    /// <summary>The on-screen clock, set by the game's clock label; null until one exists.</summary>
+    public Text? hora;
+
     /// <summary>Announces a new player vehicle (its controller), at the end of a frame.</summary>
     public static event Action<VehicleController>? OnPlayerVehicleSpawned
     {

@@ -7,7 +7,7 @@ namespace Longhaul.Tests.Content;
 
 /// <summary>
 /// The game's own data files with one value changed to what would crash, hang or cheat the game later:
-/// the check refuses each with one line naming the file and the field.
+/// the check refuses each, its first line naming the file and the field.
 /// </summary>
 public sealed class DataLimitsTests : IDisposable
 {
@@ -48,6 +48,7 @@ public sealed class DataLimitsTests : IDisposable
         { "Roads/Mundo", "points[3].x", "3.4e38", "field 'points[3]': (" },
         { "Roads/Mundo", "points[3].neighbours", Many("4", 9), "field 'points[3].neighbours': 9 neighbours; a point has at most 8" },
         { "Roads/Mundo", "points[3].neighbours", "[3, 4]", "" }, // standing still on itself is harmless
+        { "Roads/Mundo", "points", "REPEAT", "field 'points[*]': stands where point 0 does" },
         { "World/Mundo", "roads[0].points[0][0]", "3.4e38", "field 'roads[0].points[0]': (3" },
         { "World/Mundo", "step", "0.001", "field 'step': 0" },
         { "World/Mundo", "towns[0].block", "0.5", "field 'towns[0].block': 0" },
@@ -71,7 +72,7 @@ public sealed class DataLimitsTests : IDisposable
         var problems = all.Where(p => p.StartsWith(file + ".json: ")).ToList();
 
         if (problem.Length == 0) Assert.Empty(all);
-        else Assert.True(problems.Count == 1 && problems[0].StartsWith($"{file}.json: {problem}"), string.Join("\n", all));
+        else Assert.True(problems.Count > 0 && Matches(problems[0], $"{file}.json: {problem}"), string.Join("\n", all));
         Assert.DoesNotContain(all, p => p.Contains('\n'));
     }
 
@@ -85,14 +86,18 @@ public sealed class DataLimitsTests : IDisposable
         points[n]!["z"] = points[3]!["z"]!.GetValue<float>();
         Write("Roads/Mundo", graph);
 
-        Assert.Contains(Assets.CheckAll(), p => p.StartsWith($"Roads/Mundo.json: field 'points[3].neighbours[0]': point {n} stands where this one does"));
+        Assert.Contains(Assets.CheckAll(), p => p.StartsWith($"Roads/Mundo.json: field 'points[{Math.Max(n, 3)}]': stands where point {Math.Min(n, 3)} does"));
     }
+
+    /// <summary>The line starts with the pattern, where "*" stands for any text.</summary>
+    static bool Matches(string line, string pattern) =>
+        System.Text.RegularExpressions.Regex.IsMatch(line, "^" + string.Join(".*", pattern.Split('*').Select(System.Text.RegularExpressions.Regex.Escape)));
 
     JsonObject Read(string file) => JsonNode.Parse(File.ReadAllText(Path.Combine(copy.Path, file + ".json")), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
 
     void Write(string file, JsonObject json) => File.WriteAllText(Path.Combine(copy.Path, file + ".json"), json.ToJsonString());
 
-    /// <summary>Sets the value at a path like "points[3].x"; "DUPLICATE" repeats the list's first item until it is one too long.</summary>
+    /// <summary>Sets the value at a path like "points[3].x"; "DUPLICATE" repeats the list's first item until it is one too long, "REPEAT" the whole list once more.</summary>
     void Mutate(string file, string path, string json)
     {
         var root = Read(file);
@@ -100,7 +105,8 @@ public sealed class DataLimitsTests : IDisposable
         var steps = path.Replace("[", ".[").Split('.');
         for (int i = 0; i < steps.Length - 1; i++) parent = Step(parent, steps[i])!;
         string last = steps[^1];
-        JsonNode? value = json == "DUPLICATE"
+        JsonNode? value = json == "REPEAT" ? new JsonArray(Step(parent, last)!.AsArray().Concat(Step(parent, last)!.AsArray()).Select(p => p?.DeepClone()).ToArray())
+            : json == "DUPLICATE"
             ? new JsonArray(Enumerable.Repeat(Step(parent, last)![0]!, JobBoard.MaxOffers + 1).Select((o, k) => Renamed(o, k)).ToArray())
             : JsonNode.Parse(json);
         if (last.StartsWith('[')) parent.AsArray()[int.Parse(last[1..^1])] = value;

@@ -8,7 +8,8 @@ namespace Longhaul.Tests.Content;
 /// <summary>A fuel price file a designer got wrong is refused with the file and the field, and the stations then sell nothing.</summary>
 public sealed class FuelPricesDataTests : IDisposable
 {
-    const string Others = """{"posto": "tucano", "cLitro": 6.49}, {"posto": "girassol", "cLitro": 5.99}""";
+    const string Others = """{"posto": "tucano", "cLitro": 6.49}, {"posto": "girassol", "cLitro": 5.99}, {"posto": "arara", "cLitro": 6.19}, """ +
+        """{"posto": "jatoba", "cLitro": 6.39}, {"posto": "ipe", "cLitro": 6.09}, {"posto": "bem-te-vi", "cLitro": 6.59}""";
     readonly ScratchFolder root = new();
     readonly string originalRoot = Assets.Root;
 
@@ -32,7 +33,7 @@ public sealed class FuelPricesDataTests : IDisposable
     [Theory]
     [InlineData("""{"posto": "estrela", "cLitro": 6.29}, """ + Others, null)]
     [InlineData("""{"posto": "lua", "cLitro": 6.29}, """ + Others,
-        "field 'postos[0].posto': no fuel station 'lua' in the world (stations: estrela, tucano, girassol)|field 'postos': no price for the station 'estrela'")]
+        "field 'postos[0].posto': no fuel station 'lua' in the world (stations: estrela, tucano, girassol, arara, jatoba, ipe, bem-te-vi)|field 'postos': no price for the station 'estrela'")]
     [InlineData("""{"posto": "estrela", "cLitro": 0}, """ + Others, "field 'postos[0].cLitro': 0: a litre costs more than 0")]
     [InlineData("""{"posto": "estrela", "cLitro": -1}, """ + Others, "field 'postos[0].cLitro': -1: a litre costs more than 0")]
     [InlineData("""{"posto": "estrela", "cLitro": 6.29}, {"posto": "estrela", "cLitro": 6}, """ + Others, "field 'postos[1].posto': 'estrela' is priced twice")]

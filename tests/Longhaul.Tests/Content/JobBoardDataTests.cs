@@ -31,7 +31,7 @@ public sealed class JobBoardDataTests : IDisposable
 
     [Theory]
     [InlineData("esperanca", Good, null)]
-    [InlineData("nowhere", Good, "Jobs/nowhere.json: file name: no job board site 'nowhere' in the world (sites: esperanca, serra-azul, porto-seco)")]
+    [InlineData("nowhere", Good, "Jobs/nowhere.json: file name: no job board site 'nowhere' in the world (sites: esperanca, serra-azul, porto-seco, porto-garcas, ferraz, campo-dourado)")]
     [InlineData("esperanca", "", "Jobs/esperanca.json: field 'carga': a board offers at least one cargo")]
     [InlineData("esperanca", Good + "," + Good, "Jobs/esperanca.json: field 'carga[1].cargoId': 'x1' is used twice on this board")]
     [InlineData("esperanca", """{"cargoId": "a|b", "truckType": "Truck", "trailerTemplate": "Bau", "cargoName": "B", "cargoIcon": "carga-bau", "destino": "fazenda-boa-vista", "localName": "F", "distance": "1 km", "reward": 900}""",
@@ -47,7 +47,7 @@ public sealed class JobBoardDataTests : IDisposable
     [Theory]
     [InlineData("tocoNome", "\"Gado\"", "field 'carga[0].tocoNome': 'Gado' is not a cargo prop (Caixas, Tambores, Madeira)")]
     [InlineData("trailerTemplate", "\"Bau\"", "field 'carga[0].trailerTemplate': loose cargo has no trailer")]
-    [InlineData("destino", "\"lua\"", "field 'carga[0].destino': no delivery site 'lua' (sites: ceasa-esperanca, fazenda-boa-vista, armazem-serra-azul, terminal-porto-seco)")]
+    [InlineData("destino", "\"lua\"", "field 'carga[0].destino': no delivery site 'lua' (sites: ceasa-esperanca, fazenda-boa-vista, armazem-serra-azul, terminal-porto-seco, cais-porto-garcas, usina-ferraz, silo-campo-dourado)")]
     [InlineData("reward", "0", "field 'carga[0].reward': 0: a reward is more than 0")]
     [InlineData("localName", "\" \"", "field 'carga[0].localName': missing")]
     [InlineData("cargoIcon", "null", "field 'carga[0].cargoIcon': missing")]

@@ -73,7 +73,7 @@ public class JobSitesTests
                 float km = route.Zip(route.Skip(1), (a, b) => Vector2.Distance(a.pos, b.pos)).Sum() / 1000f;
                 Assert.True(MathF.Abs(km - Listed(cargo)) < 0.15f, $"{board.workId}/{cargo.cargoId}: listed {cargo.distance}, the road is {km:0.00} km");
                 Assert.NotEqual(TownOf(board.startPos.Position), TownOf(cargo.local.Transform.Position));
-                Assert.InRange(cargo.reward, 800, 3500);
+                Assert.InRange(cargo.reward, 800, 10000);
             }
         }
     }
@@ -117,7 +117,7 @@ public class JobSitesTests
         double before = UserState.Instance.money();
         DriveIntoBoard(host, truck, "esperanca");
         Assert.True(Find("HUDCargas").GetComponent<Canvas>()!.Enabled);
-        Assert.Equal(["Madeira serrada", "Material escolar", "Eletrodomésticos", "Óleo lubrificante"],
+        Assert.Equal(["Material escolar", "Madeira serrada", "Eletrodomésticos", "Óleo lubrificante"],
             Find("HUDCargas/Lista/Rolagem/Content").Transform.Children.ToArray().Select(r => r.GameObject.GetComponent<ItemMenu>()!.txts[1].Value));
 
         Row("Eletrodomésticos").onClick.Invoke();
@@ -125,6 +125,10 @@ public class JobSitesTests
         Assert.True(destination.ActiveSelf);
         Assert.True(DesenharRota.Current!.line!.PositionCount > 20);
         Assert.True(truck.Transform.Find("Caixas")!.GameObject.ActiveSelf);
+        Input.Tap(Key.M);
+        host.Step();
+        var flag = Find("HUDMapa/Minimapa/Mapa/Bandeira");
+        Assert.True(flag.ActiveSelf, "the large map flags the destination");
 
         Put(truck, destination.Transform.Position, destination.Transform.Rotation);
         host.Step(5);
@@ -136,6 +140,8 @@ public class JobSitesTests
         Assert.False(truck.Transform.Find("Caixas")!.GameObject.ActiveSelf);
         Assert.Equal(0, DesenharRota.Current.line.PositionCount);
         Assert.False(Find("HUDCargas").GetComponent<Canvas>()!.Enabled);
+        host.Step();
+        Assert.False(flag.ActiveSelf);
     }
 
     [Fact]

@@ -29,7 +29,8 @@ public class MapViewTests
     {
         var host = TestHost.Create(1f / 50, new LambdaScene("Mapa", scene =>
         {
-            MapView.Build(scene, Block(), testDestination: new Vector3(300, 0, 300), developerKeys: developerKeys);
+            var rota = MapView.Build(scene, Block(), testDestination: new Vector3(300, 0, 300), developerKeys: developerKeys);
+            MapLabels.Add(rota, [new Town("Centro", new Vector2(100, 100), new Vector2(200, 200), 100, TownCharacter.Cidade), new Town("Leste", new Vector2(900, 0), new Vector2(1000, 100), 100, TownCharacter.Cidade)]);
             var truck = scene.Create("Truck");
             truck.AddComponent<Truck>();
             truck.Transform.Position = new Vector3(100, 3, 0);
@@ -104,6 +105,44 @@ public class MapViewTests
         Assert.Equal(miniWidth, rota.Width);
         Assert.Equal(miniPanel, panel.ScreenRect);
         Assert.Equal(100, camera.Transform.Position.X, 1e-3f);
+    }
+
+    [Fact]
+    public void On_the_large_map_town_names_sit_over_their_towns_the_wheel_zooms_and_a_drag_pans_until_it_is_opened_again()
+    {
+        using var host = Host();
+        var map = Find<MapaCamera>("Navegacao/CameraMapa");
+        var centro = World.Current!.Find("HUDMapa/Minimapa/Mapa/Nome Centro")!;
+        var leste = World.Current.Find("HUDMapa/Minimapa/Mapa/Nome Leste")!;
+        Assert.Equal("Centro", centro.GetComponent<Text>()!.Value);
+        Assert.False(leste.ActiveSelf, "a town out of the minimap's view shows no name");
+
+        Input.Tap(Key.M);
+        host.Step();
+        float whole = map.Tamanho;
+        Assert.Equal(Vector2.Zero, centro.GetComponent<UiRect>()!.Position);
+
+        Input.AddWheel(2);
+        host.Step();
+        Assert.Equal(whole * 0.85f * 0.85f, map.Tamanho, 1e-3f);
+        Input.SetMouse(new Vector2(640, 360), left: false);
+        host.Step();
+        Input.SetMouse(new Vector2(640, 360), left: true);
+        host.Step();
+        Input.SetMouse(new Vector2(540, 380), left: true);
+        host.Step();
+        Input.SetMouse(new Vector2(540, 380), left: false);
+        host.Step();
+        Assert.True(map.Centro.X > 150 && map.Centro.Y > 150, $"dragging left and down moves the view east and north: {map.Centro}");
+        var label = centro.GetComponent<UiRect>()!.Position;
+        Assert.True(label.X < 0 && label.Y > 0, $"the name moves with the world: {label}");
+
+        Input.Tap(Key.M);
+        host.Step();
+        Input.Tap(Key.M);
+        host.Step();
+        Assert.Equal(whole, map.Tamanho);
+        Assert.Equal(new Vector2(150, 150), map.Centro);
     }
 
     [Theory]

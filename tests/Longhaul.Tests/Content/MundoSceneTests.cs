@@ -46,6 +46,7 @@ public class MundoSceneTests
         // name, start near (x, z), heading in degrees from +z towards +x
         { "highway east through Vila Esperança's junctions", -340, 0, 90 },
         { "the ring road's long bend north-west", 1477, 260, -10 },
+        { "the highway east over the river's bridge", 4200, 0, 90 },
     };
 
     [Theory, MemberData(nameof(Starts))]
@@ -94,7 +95,8 @@ public class MundoSceneTests
         using var host = StartMundo();
         var segments = RoadNetwork.Segments(Roads());
         var jobSites = WorldLayout.Mundo!.Ground();
-        foreach (var name in WorldLayout.Mundo!.Towns.Select(t => t.Name).Append("Arvoredos"))
+        var landmarks = WorldLayout.Mundo!.Towns.Where(t => t.Look != TownCharacter.Cidade).Select(t => t.Name + " marcos");
+        foreach (var name in WorldLayout.Mundo!.Towns.Select(t => t.Name).Concat(landmarks).Append("Arvoredos"))
         {
             var scenery = World.Current!.Find(name)!;
             Assert.NotEmpty(scenery.GetComponentsInChildren<MeshRenderer>());

@@ -39,12 +39,13 @@ public sealed class WorldLayoutTests : IDisposable
         { "a station on a delivery point", "stations.2.x=270",
             "field 'stations[2]': the ground of 'girassol' overlaps that of destinations[0] 'ceasa-esperanca'" },
         { "a station's ground across a street", "stations.1.z=160", "field 'stations[1]': the ground of 'tucano' lies on the road near (0, 150)" },
+        { "a station in the river", "stations.3.x=4400", "field 'stations[3]': the ground of 'arara' lies in a river" },
         { "two boards with one id", "boards.1.id=\"esperanca\"", "field 'boards[1].id': 'esperanca' is already the id of boards[0]" },
         { "a rest stop on a road of its own", """roads+={"points": [[3000, 3000], [3000, 3400]]}; restStops.0.x=3000; restStops.0.z=3200; restStops.0.heading=0""",
             "field 'restStops[0]': 'descanso-rodovia-oeste' cannot be reached on the road graph from starts[0] and back" },
         { "a wash bay off every road", "washBays.0.x=500; washBays.0.z=500", "field 'washBays[0]': 'lavagem-esperanca' at (500, 500) is not on a road (the nearest is 495 m away)" },
         { "a garage of no town", "garages.0.town=\"Lua\"", "field 'garages[0].town': no town 'Lua' in the layout" },
-        { "a town too small for its blocks", "towns.1.size=100", "field 'towns[1].size': 100: a town is a whole number of blocks of 60 m across" },
+        { "a town too small for its blocks", "towns.1.size=100", "field 'towns[1].size': 100: a town is a whole number of blocks of 60 m across, at most 2000 m" },
     };
 
     [Theory, MemberData(nameof(Faults))]

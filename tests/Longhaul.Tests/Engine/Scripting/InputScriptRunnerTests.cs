@@ -221,4 +221,18 @@ public class InputScriptRunnerTests
         Assert.Equal(["a.png"], shots);
         Assert.Contains(Log.Lines, l => l.Message.Contains("screenshot 'b.png' skipped"));
     }
+
+    [Fact]
+    public void Set_reaches_what_the_game_registered_and_fails_for_an_unknown_key()
+    {
+        using var host = TestHost.Create();
+        float set = 0;
+        ScriptSettings.Register("timeline", v => set = v);
+        var runner = new InputScriptRunner(InputScript.Parse("set timeline 19.5\nset nothing 1"));
+
+        runner.RunHeadless(host, maxSeconds: 1);
+
+        Assert.Equal(19.5f, set);
+        Assert.Contains("nothing to set under 'nothing'", Assert.Single(runner.Failures));
+    }
 }

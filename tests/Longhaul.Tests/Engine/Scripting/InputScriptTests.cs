@@ -34,6 +34,7 @@ public class InputScriptTests
         { "drive to \"Quadro vila-esperanca\"", 0f, new ScriptAction.DriveTo("Quadro vila-esperanca", InputScript.DefaultDriveKmh, InputScript.DefaultWithin) },
         { "drive to Posto/Abastecimento speed 50 within 90", 0f, new ScriptAction.DriveTo("Posto/Abastecimento", 50, 90) },
         { "teleport \"Posto estrela\"", 0f, new ScriptAction.Teleport("Posto estrela") },
+        { "set timeline 19.5", 0f, new ScriptAction.Set("timeline", 19.5f) },
         { "  at 10 quit  ", 10f, new ScriptAction.Quit() },
     };
 
@@ -91,6 +92,7 @@ public class InputScriptTests
         { "drive Posto", "expected 'drive to OBJECT" },
         { "drive to Posto fast", "unexpected 'fast'" },
         { "teleport", "missing OBJECT" },
+        { "set timeline", "missing VALUE" },
         { "at 1 quit now", "takes nothing" },
     };
 

@@ -61,7 +61,7 @@ public sealed class RoadGraphTests : IDisposable
     [InlineData(RoadGraph.MaxPoints + 1, false)]
     public void HoldsAtMostWhatSixteenBitIndicesAddress(int count, bool accepted)
     {
-        Write(string.Join(",", Enumerable.Repeat("""{"x":0,"z":0}""", count)));
+        Write(string.Join(",", Enumerable.Range(0, count).Select(i => $$"""{"x":{{i % 256 * 2}},"z":{{i / 256 * 2}}}""")));
         Assert.Equal(accepted ? [] : ["Roads/T.json: field 'points': 65537 points; a road graph holds at most 65536"], Assets.CheckAll());
     }
 

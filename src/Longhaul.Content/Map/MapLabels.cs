@@ -1,0 +1,85 @@
+using System.Numerics;
+using Longhaul.Engine;
+using Longhaul.Game;
+
+namespace Longhaul.Content;
+
+/// <summary>
+/// Names and marks laid over the map picture where their places are in the view: every town's name, and a
+/// flag on the delivery point of the job in progress. Each is hidden while its place is out of view.
+/// </summary>
+public sealed class MapLabels : Component
+{
+    const float Margin = 6f;
+    static readonly Color TownName = new(0.12f, 0.12f, 0.16f);
+    static readonly Color FlagCloth = new(0.90f, 0.12f, 0.10f);
+    static readonly Color FlagPole = new(0.15f, 0.15f, 0.15f);
+
+    public MapaCamera? map;
+    /// <summary>The map picture the labels are children of.</summary>
+    public UiRect? picture;
+    public Vector2[] places = [];
+    public UiRect[] labels = [];
+    public UiRect? flag;
+
+    /// <summary>Adds the town names and the destination flag over the map of <paramref name="rota"/>'s navigation.</summary>
+    public static MapLabels Add(DesenharRota rota, IReadOnlyList<Town> towns)
+    {
+        var map = rota.Transform.Find("CameraMapa")!.GameObject.GetComponent<MapaCamera>()!;
+        var picture = map.painel!.Transform.Find("Mapa")!.GameObject.GetComponent<UiRect>()!;
+        var labels = towns.Select(town =>
+        {
+            var text = UiFactory.Text(picture.Transform, "Nome " + town.Name, town.Name, fontSize: 14);
+            text.Color = TownName;
+            return text.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 18));
+        }).ToArray();
+        var flag = new GameObject("Bandeira", picture.Transform).AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(16, 22));
+        UiFactory.Panel(flag.Transform, "Mastro", FlagPole).GetComponent<UiRect>()!.Anchor(Vector2.Zero, Vector2.Zero, new Vector2(3, 22));
+        UiFactory.Panel(flag.Transform, "Pano", FlagCloth).GetComponent<UiRect>()!.Anchor(Vector2.Zero, new Vector2(3, 0), new Vector2(13, 9));
+        return map.GameObject.AddComponent(new MapLabels
+        {
+            map = map, picture = picture, places = towns.Select(t => t.Centre).ToArray(), labels = labels, flag = flag,
+        });
+    }
+
+    protected override void LateUpdate()
+    {
+        if (map is null || picture is null) return;
+        for (int i = 0; i < labels.Length && i < places.Length; i++) Place(labels[i], places[i]);
+        if (flag is not null)
+        {
+            var destination = Destination();
+            flag.GameObject.SetActive(destination is not null);
+            // The flag's foot (the bottom of its pole) on the place.
+            if (destination is { } at) Place(flag, at, new Vector2(flag.Size.X / 2, -flag.Size.Y / 2));
+        }
+    }
+
+    /// <summary>Puts <paramref name="label"/> over the world point <paramref name="place"/>, shown only while that is in view.</summary>
+    void Place(UiRect label, Vector2 place, Vector2 offset = default)
+    {
+        float half = picture!.ScreenRect.Height > 0 ? Half(picture) : 0;
+        var fromCentre = (place - map!.Centro) / map.Tamanho * half;
+        var position = new Vector2(fromCentre.X, -fromCentre.Y);
+        bool inView = MathF.Abs(position.X) <= half - Margin && MathF.Abs(position.Y) <= half - Margin;
+        if (label.GameObject.ActiveSelf != inView) label.GameObject.SetActive(inView);
+        label.Position = position + offset;
+    }
+
+    /// <summary>Half the picture's side in canvas units (it is square).</summary>
+    static float Half(UiRect picture) => (picture.Transform.Parent!.GameObject.GetComponent<UiRect>()!.Size.Y - 8) / 2;
+
+    /// <summary>The delivery point of the job in progress, if any.</summary>
+    static Vector2? Destination()
+    {
+        if (CargoManager.Ins is not { actCargo.Length: > 0 } manager) return null;
+        foreach (var board in manager.work)
+        {
+            if (board.workId != manager.actWork) continue;
+            foreach (var cargo in board.carga)
+                if (cargo.cargoId == manager.actCargo && cargo.local is { } local)
+                    return new Vector2(local.Transform.Position.X, local.Transform.Position.Z);
+        }
+        return null;
+    }
+}
