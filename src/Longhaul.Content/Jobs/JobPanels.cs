@@ -23,7 +23,8 @@ static class JobPanels
         canvas.Enabled = false;
         menu.canvas = canvas;
 
-        var list = UiStyle.Panel(canvas.Transform, "Lista", UiStyle.Centre, new Vector2(0, -40), new Vector2(760, 480));
+        // Below the balance at the top left and above the dashboard.
+        var list = UiStyle.Panel(canvas.Transform, "Lista", UiStyle.Centre, new Vector2(0, -28), new Vector2(760, 480));
         var l = list.Transform;
         UiStyle.Panel(l, "Destaque", UiStyle.TopLeft, Vector2.Zero, new Vector2(760, 4), UiStyle.Accent);
         UiStyle.Label(l, "Titulo", "Cargas disponíveis", 34, UiStyle.TopLeft, new Vector2(28, 18), new Vector2(600, 44), TextAlignment.MiddleLeft);

@@ -79,7 +79,9 @@ static class FuelStationModel
     {
         float width = CanopyOuter - CanopyInner, length = CanopyTo - CanopyFrom, x = (CanopyInner + CanopyOuter) / 2;
         TruckParts.Box(t, "Cobertura", new Vector3(width, 0.5f, length), new Vector3(x, CanopyHeight + 0.25f, 0), white);
-        TruckParts.Box(t, "Faixa", new Vector3(width + 0.1f, 0.9f, length + 0.1f), new Vector3(x, CanopyHeight + 0.95f, 0), paint);
+        // Solid, so the chase camera stops under the canopy instead of looking out from inside it.
+        var band = new Vector3(width + 0.1f, 0.9f, length + 0.1f);
+        TruckParts.Box(t, "Faixa", band, new Vector3(x, CanopyHeight + 0.95f, 0), paint).AddComponent(new BoxCollider { Size = band });
         var letters = BlockLetters.Facing(brand, 0.6f, 0.04f, new Vector3(CanopyInner - 0.07f, CanopyHeight + 0.95f, 0), -Vector3.UnitX)
             .Concat(BlockLetters.Facing("POSTO", 0.6f, 0.04f, new Vector3(x, CanopyHeight + 0.95f, CanopyFrom - 0.07f), -Vector3.UnitZ));
         TruckParts.Shape(t, "Letreiro", MergedBoxes.Mesh("Cobertura " + brand, letters), Vector3.Zero, Quaternion.Identity, white);
