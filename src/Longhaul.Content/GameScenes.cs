@@ -24,7 +24,7 @@ public static class GameScenes
         .Add(new MenuScene())
         .Add(new ConcessionariaScene())
         .Add(new MundoScene())
-        .Add(new PlaceholderScene("Garage", "Oficina", "A oficina abre em breve.", world: MundoScene.SceneName))
+        .Add(new GarageScene())
         .Add(new PatioScene())
         .Add(new DemoScene());
 }

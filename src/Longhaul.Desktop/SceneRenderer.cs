@@ -24,7 +24,7 @@ sealed class SceneRenderer : IDisposable
 
     readonly MeshCache meshes = new();
     readonly LitShader lit = new();
-    readonly ShadowMap[] shadows = [new(), new()];
+    readonly ShadowMap shadows = new();
     readonly FrameContent frame = new();
     readonly List<EngineCamera> cameras = new();
     readonly List<DrawItem> opaque = new();
@@ -94,16 +94,11 @@ sealed class SceneRenderer : IDisposable
         var (sunDir, sunColor, ambient, sunShadows) = SunOf(frame.Sun);
 
         int shadowMode = withShadows ? ShadowModeFor(sunShadows) : 0;
-        ShadowMap? sampled = null;
         if (shadowMode > 0)
         {
             float half = MathF.Max(QualitySettings.ShadowDistance * 0.6f, 5f);
             var focus = eye + forward * QualitySettings.ShadowDistance * 0.4f;
-            var drawn = shadows[frameNumber & 1];
-            var previous = shadows[(frameNumber + 1) & 1];
-            DrawCasters(drawn, drawn.Aim(sunDir, focus, half), camera);
-            drawn.DrawnInFrame = frameNumber;
-            sampled = previous.DrawnInFrame == frameNumber - 1 ? previous : drawn;
+            DrawCasters(shadows.Aim(sunDir, focus, half), camera);
         }
 
         ClearBackground(WorldSpace.ToGl(camera.BackgroundColor));
@@ -120,7 +115,7 @@ sealed class SceneRenderer : IDisposable
         BeginMode3D(view);
         lit.SetView(eye);
         lit.SetSun(sunDir, sunColor, ambient);
-        if (sampled is not null) lit.SetShadows(shadowMode, sampled.DepthTextureId, sampled.Size, sampled.LightViewProjection);
+        if (shadowMode > 0) lit.SetShadows(shadowMode, shadows.DepthTextureId, shadows.Size, shadows.LightViewProjection);
         else lit.SetShadows(0, 0, 1, default);
         lamps.Begin(frame.Lamps, eye);
         Submit(opaque);
@@ -189,9 +184,9 @@ sealed class SceneRenderer : IDisposable
     }
 
     // Casters inside the map's volume, on the layers the camera shows.
-    void DrawCasters(ShadowMap map, Frustum volume, EngineCamera camera)
+    void DrawCasters(Frustum volume, EngineCamera camera)
     {
-        var depth = map.Begin();
+        var depth = shadows.Begin();
         foreach (var item in frame.Renderers)
         {
             var r = item.Renderer;
@@ -204,7 +199,7 @@ sealed class SceneRenderer : IDisposable
                 Counters.ShadowDraws++;
             }
         }
-        map.End();
+        shadows.End();
     }
 
     static int ShadowModeFor(LightShadows sun)
@@ -228,6 +223,6 @@ sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         lit.Dispose();
-        foreach (var map in shadows) map.Dispose();
+        shadows.Dispose();
     }
 }

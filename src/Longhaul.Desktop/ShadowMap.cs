@@ -9,8 +9,8 @@ namespace Longhaul.Desktop;
 /// The sun's shadow map: a depth texture rendered from an orthographic camera along the sun's direction,
 /// covering <see cref="QualitySettings.ShadowDistance"/> around the point the view camera looks at.
 /// Its size follows <see cref="QualitySettings.ShadowResolution"/> (512 to 4096 texels).
-/// The renderer keeps two and samples the one drawn the frame before, so the software rasteriser never
-/// waits for a map it is still drawing.
+/// It is drawn and sampled in the same frame: a map a frame old (two taking turns) measured no faster here
+/// and drew moving bodies' shadows on themselves a frame behind.
 /// </summary>
 sealed class ShadowMap : IDisposable
 {
@@ -33,9 +33,6 @@ sealed class ShadowMap : IDisposable
     public Matrix4x4 LightViewProjection { get; private set; }
 
     public static int SizeFor(ShadowResolution resolution) => 512 << (int)resolution;
-
-    /// <summary>The frame this map was last drawn in (the renderer samples a map drawn the frame before).</summary>
-    public int DrawnInFrame { get; set; } = -1;
 
     /// <summary>Points the map's camera along the sun at <paramref name="glFocus"/>; returns the volume whose casters it takes.</summary>
     public Frustum Aim(Vector3 glSunDirection, Vector3 glFocus, float distance)

@@ -16,7 +16,9 @@ sealed class RoadPilot(List<GPSDemo.Point> roads, (Vector2 Centre, float Radius)
     const float StuckSeconds = 4f, BackingSeconds = 3f;
 
     int from = -1, to = -1;
-    float stuckFor, backingFor, waitedFor, gap = float.MaxValue;
+    // The way on chosen for the stretch plannedFrom→plannedTo, kept until the truck takes it.
+    int plannedFrom = -1, plannedTo = -1, planned = -1;
+    float stuckFor, backingFor, gap = float.MaxValue;
     int frame;
 
     public int Recoveries { get; private set; }
@@ -49,11 +51,12 @@ sealed class RoadPilot(List<GPSDemo.Point> roads, (Vector2 Centre, float Radius)
         // Keeps its distance from the car ahead, stopping well behind one that stands.
         wanted = MathF.Min(wanted, MathF.Max(0, (GapAhead(truck) - 12f) * 0.5f));
         float throttle = Math.Clamp((wanted - speed) * 0.5f, 0, 1);
-        Feed(throttle, Math.Clamp((speed - wanted) * 0.4f, 0, 1), Math.Clamp(Side(truck, Aim(at, speed)) * 3f, -1, 1));
+        // The back pedal brakes only while rolling: held at a standstill it would select reverse. Stopped with
+        // no pedal, the truck holds itself.
+        float brake = speed > 0.5f ? Math.Clamp((speed - wanted) * 0.4f, 0, 1) : 0;
+        Feed(throttle, brake, Math.Clamp(Side(truck, Aim(at, speed)) * 3f, -1, 1));
 
         stuckFor = throttle > 0.5f && MathF.Abs(speed) < 0.5f ? stuckFor + dt : 0;
-        waitedFor = wanted < 0.1f ? waitedFor + dt : 0;
-        if (waitedFor > StuckSeconds * 3) (stuckFor, waitedFor) = (StuckSeconds + 1, 0); // a car that never moves on
         if (stuckFor > StuckSeconds)
         {
             stuckFor = 0;
@@ -113,8 +116,6 @@ sealed class RoadPilot(List<GPSDemo.Point> roads, (Vector2 Centre, float Radius)
             .MaxBy(n => Vector2.Dot(Vector2.Normalize(roads[n].pos - roads[from].pos), heading));
     }
 
-    int plannedFrom = -1, plannedTo = -1, planned = -1;
-
     void Advance()
     {
         int next = Next(from, to, pick: true);
@@ -139,7 +140,7 @@ sealed class RoadPilot(List<GPSDemo.Point> roads, (Vector2 Centre, float Radius)
         return chosen;
     }
 
-    bool OnRing(Vector2 p) => ring is var (centre, radius) && MathF.Abs(Vector2.Distance(p, centre) - radius) < 25f;
+    bool OnRing(Vector2 p) => ring is (var centre, var radius) && MathF.Abs(Vector2.Distance(p, centre) - radius) < 25f;
 
     // Positive when b lies to the left of a (x right, z forward).
     static float Vector2Cross(Vector2 a, Vector2 b) => a.Y * b.X - a.X * b.Y;

@@ -18,7 +18,7 @@ static class JobSiteModels
     /// <summary>Where the board's trigger lies along the road: the truck reaches it before the bay.</summary>
     const float BoardTriggerFrom = -14f, BoardTriggerTo = -4f;
     /// <summary>The centre of a trailer waiting in the bay, facing the way of travel.</summary>
-    const float BayAlong = 2f;
+    const float BayAlong = 2f, ManoeuvreAhead = 16f;
     const float TriggerHeight = 4f;
     const float DeliveryLength = 12f, DeliveryOuter = 8f;
     const float MarkerHeight = 0.3f;
@@ -30,7 +30,7 @@ static class JobSiteModels
     static readonly Color DeliveryOrange = new(1f, 0.55f, 0.08f);
     static readonly Color BoardOnMap = new(0.10f, 0.55f, 0.35f);
 
-    /// <summary>The board object (its trigger on the root) and its trailer bay "Vaga".</summary>
+    /// <summary>The board object (its trigger on the root), its trailer bay "Vaga" and the spot "Manobra" ahead of the bay.</summary>
     public static (GameObject Board, Transform Bay) Board(JobSite site)
     {
         var root = new GameObject("Quadro " + site.Id);
@@ -53,6 +53,9 @@ static class JobSiteModels
 
         var bay = new GameObject("Vaga", t);
         bay.Transform.LocalPosition = new Vector3((PadInner + PadOuter) / 2, RoadNetwork.AsphaltHeight + 0.02f, BayAlong);
+        // Where a tractor lines up, in line with the bay, to back straight under the trailer.
+        var lineUp = new GameObject("Manobra", t);
+        lineUp.Transform.LocalPosition = bay.Transform.LocalPosition + new Vector3(0, 0, ManoeuvreAhead);
         return (root, bay.Transform);
     }
 

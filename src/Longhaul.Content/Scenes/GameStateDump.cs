@@ -4,8 +4,8 @@ using Longhaul.Game;
 namespace Longhaul.Content;
 
 /// <summary>
-/// Puts the wallet, the catalogue's ownership and selection, and the job in hand ("activeJob" board/cargo,
-/// "savedJob" as last saved or read) into the state dump of scripted runs; every
+/// Puts the wallet, the catalogue's ownership and selection, and the job in hand ("activeJob": board/cargo or
+/// "none"; "savedJob": whether the selected truck has one saved) and the customised truck's look (<see cref="TruckLookDump"/>) into the state dump of scripted runs; every
 /// scene has one. The entries only read: a dump never changes the store.
 /// </summary>
 public sealed class GameStateDump : Component
@@ -20,7 +20,8 @@ public sealed class GameStateDump : Component
             data.LoadTrucks();
             return data.truck.Where(t => t.Unlocked).Select(t => t.Id).ToList();
         });
-        StateDump.Register("activeJob", () => CargoManager.Ins is { actWork.Length: > 0 } jobs ? jobs.actWork + "/" + jobs.actCargo : "");
-        StateDump.Register("savedJob", () => CargoManager.Ins?.workSaved ?? "");
+        StateDump.Register("activeJob", () => CargoManager.Ins is { actWork.Length: > 0 } jobs ? jobs.actWork + "/" + jobs.actCargo : "none");
+        StateDump.Register("savedJob", () => CargoManager.Ins?.HasSave() ?? false);
+        TruckLookDump.Register();
     }
 }

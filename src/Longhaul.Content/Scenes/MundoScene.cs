@@ -36,7 +36,6 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
             dressed.Add(TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1));
             TownLandmarks.Build(scene, towns[i], segments, reserved, seed: i + 1);
         }
-        DayNight.Build(scene, sky, dressed);
         Rivers.Build(scene, layout?.rivers ?? [], segments);
         Groves.Build(scene, segments, towns, reserved, seed: 99);
         WorldTraffic.Build(scene, roads, towns);
@@ -57,6 +56,8 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var jobs = JobSites.Build(scene);
         jobs.worldBounds = Terrain.Extent;
         FuelStations.Build(scene);
+        var (_, restStops) = RestStops.Build(scene, sky, hud.Transform.Find("Relogio/Energia")?.GameObject.GetComponent<Slider>());
+        DayNight.Build(scene, sky, dressed.Concat(restStops));
         StartUp(scene, jobs, starts, towns, layout?.Garages ?? []);
     }
 

@@ -5,10 +5,9 @@ using Longhaul.Game;
 namespace Longhaul.Content;
 
 /// <summary>
-/// A scene still being built: its title, a line about it, the way back to the menu and, when it is entered from
-/// the world, "Voltar ao mundo" ("Aviso/Mundo") back to <paramref name="world"/>.
+/// A scene that could not be shown: its title, a line about it and the way back to the menu.
 /// </summary>
-public sealed class PlaceholderScene(string name, string title, string line, string? world = null) : ISceneDefinition
+public sealed class PlaceholderScene(string name, string title, string line) : ISceneDefinition
 {
     public string Name { get; } = name;
 
@@ -24,10 +23,7 @@ public sealed class PlaceholderScene(string name, string title, string line, str
         UiStyle.Label(card.Transform, "Titulo", title, 44, UiStyle.TopCentre, new Vector2(0, 28), new Vector2(700, 60));
         UiStyle.Label(card.Transform, "Texto", line, 26, UiStyle.Centre, new Vector2(0, -6), new Vector2(700, 80), color: UiStyle.TextDim);
         var change = card.GameObject.AddComponent<chamarcena>();
-        var back = UiStyle.Button(card.Transform, "Voltar", "Voltar ao menu", UiStyle.BottomCentre, new Vector2(world is null ? 0 : 150, -28), new Vector2(280, 60));
+        var back = UiStyle.Button(card.Transform, "Voltar", "Voltar ao menu", UiStyle.BottomCentre, new Vector2(0, -28), new Vector2(280, 60));
         back.onClick.AddPersistent(() => change.ChangeScene("Menu"));
-        if (world is null) return;
-        var toWorld = UiStyle.Button(card.Transform, "Mundo", "Voltar ao mundo", UiStyle.BottomCentre, new Vector2(-150, -28), new Vector2(280, 60), UiStyle.Positive);
-        toWorld.onClick.AddPersistent(() => change.ChangeScene(world));
     }
 }

@@ -22,6 +22,7 @@ static class WorldTraffic
             driver = driver,
             roadHeight = RoadNetwork.AsphaltHeight,
         });
+        obj.AddComponent(new TrafficStateDump { spawner = spawner });
         return obj.AddComponent(new TrafficSceneManager { spawner = spawner });
     }
 }

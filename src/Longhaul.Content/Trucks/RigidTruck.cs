@@ -25,7 +25,7 @@ static class RigidTruck
         var truck = TruckRig.Components(root, TruckType.Toco);
         var t = root.Transform;
         TruckRig.Chassis(t, paint, 7.0f, 0.1f);
-        TruckCab.Build(t, paint, FrontZ, 1.9f, 2.1f, model.Sleeper);
+        var cab = TruckCab.Build(t, paint, FrontZ, 1.9f, 2.1f, model.Sleeper);
         Bed(t, paint);
         TruckRig.Wheels(t, paint, 2.55f, -1.9f, model.RearAxles);
         TruckRig.Physics(root, 7000f,
@@ -34,6 +34,7 @@ static class RigidTruck
             (new Vector3(2.5f, 0.75f, BedLength), new Vector3(0, BedTop + 0.3f, BedCentreZ)));
         TruckLamps.Wire(truck, TruckLamps.Build(t, paint, FrontZ + 0.1f, BedCentreZ - BedLength / 2 - 0.05f, 1.15f, 0.95f, 1.25f));
         truck.tocos = Cargo(t, paint);
+        TruckOptions.Attach(root, model, paint, TruckOptions.Cab(cab, paint, 1.9f, 2.1f));
     }
 
     static void Bed(Transform root, TruckPaint paint)

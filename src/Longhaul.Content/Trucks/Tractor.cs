@@ -18,7 +18,7 @@ static class Tractor
         var t = root.Transform;
         float rearEnd = -2.4f - (model.RearAxles - 1) * 1.3f;
         TruckRig.Chassis(t, paint, FrontZ - rearEnd, (FrontZ + rearEnd) / 2);
-        TruckCab.Build(t, paint, FrontZ, 2.3f, 2.4f, model.Sleeper);
+        var cab = TruckCab.Build(t, paint, FrontZ, 2.3f, 2.4f, model.Sleeper);
         foreach (float side in (float[])[-1f, 1f])
         {
             TruckParts.Cylinder(t, side < 0 ? "Tank_L" : "Tank_R", 0.32f, 1.2f, new Vector3(side * 0.95f, 0.8f, 0.0f), TruckParts.AlongZ, paint.Chrome);
@@ -34,5 +34,6 @@ static class Tractor
             (new Vector3(TruckCab.Width, 2.4f, 2.3f), new Vector3(0, TruckCab.Floor + 1.2f, FrontZ - 1.15f)),
             (new Vector3(1.2f, 0.4f, FrontZ - rearEnd), new Vector3(0, 0.85f, (FrontZ + rearEnd) / 2)));
         TruckLamps.Wire(truck, TruckLamps.Build(t, paint, FrontZ + 0.12f, rearEnd - 0.05f, 1.15f, 0.95f, 1.1f));
+        TruckOptions.Attach(root, model, paint, [.. TruckOptions.Cab(cab, paint, 2.3f, 2.4f), .. TruckOptions.Tractor(t, paint, FrontZ - 2.35f)]);
     }
 }

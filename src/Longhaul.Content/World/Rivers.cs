@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longhaul.Engine;
+using Longhaul.Game;
 
 namespace Longhaul.Content;
 
@@ -17,6 +18,9 @@ static class Rivers
     /// <summary>How far beyond the banks a bridge runs on.</summary>
     const float Approach = 20f;
     const int Water = 0, Sand = 1, Concrete = 2;
+    /// <summary>Under the roads of the map.</summary>
+    const float MapHeight = 0.02f;
+    static readonly Color MapWater = new(0.55f, 0.72f, 0.88f);
 
     public static void Build(Scene scene, IReadOnlyList<WorldLayout.RiverEntry> rivers, IReadOnlyList<(Vector2 A, Vector2 B)> roads)
     {
@@ -40,6 +44,18 @@ static class Rivers
             foreach (var crossing in Crossings(over)) Bridge(root.Transform, $"Ponte {bridges++}", crossing, materials);
         }
         water.AddRenderer(root, materials).CastShadows = false;
+        foreach (var river in rivers) OnMap(root.Transform, river);
+    }
+
+    /// <summary>The river on the map layer, as wide as it is.</summary>
+    static void OnMap(Transform parent, WorldLayout.RiverEntry river)
+    {
+        var map = new GameObject("Mapa " + river.name, parent) { Layer = MapaCamera.MapLayer };
+        var line = map.AddComponent<LineRenderer>();
+        line.Width = river.width;
+        line.Color = MapWater;
+        line.PositionCount = river.points.Length;
+        line.SetPositions(river.points.Select(p => new Vector3(p[0], MapHeight, p[1])).ToArray());
     }
 
     /// <summary>The stretches over the water grouped into one crossing each: stretches that meet belong together.</summary>

@@ -149,7 +149,7 @@ public sealed class CargoManager : Component
         if (saved is not null && job is null) problem = $"a carga {saved.WorkId}/{saved.CargoId} não é mais oferecida";
         else if (saved is not null && worldBounds is { } world && !world.Contains(saved.Position)) problem = $"a posição {saved.Position} fica fora do mundo";
         else if (job is { } found) return (saved!, found.Work, found.Carga);
-        Log.Warning($"Carga salva do caminhão {Data.Instance.SelectedTruck()?.Id} descartada: {problem}");
+        Log.Warning(Log.Escape($"Carga salva do caminhão {Data.Instance.SelectedTruck()?.Id} descartada: {problem}"));
         Prefs.DeleteKey(key);
         workSaved = "";
         return null;

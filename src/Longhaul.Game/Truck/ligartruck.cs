@@ -17,7 +17,7 @@ public class ligartruck : Component
     public void OnVehicleSpawned(VehicleController newCar)
     {
         carController = newCar;
-        Log.Info("Veículo detectado: " + newCar.Name);
+        Log.Info("Veículo detectado: " + Log.Escape(newCar.Name));
     }
 
     public void ToggleEngine()

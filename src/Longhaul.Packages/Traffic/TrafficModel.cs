@@ -16,6 +16,7 @@ public sealed class TrafficModel
     /// <summary>How far ahead a car looks, m.</summary>
     public const float Lookahead = 160f;
     public const float CarWidth = 1.8f;
+    const float FrontContact = 1f, HeadOnGap = 4f;
 
     readonly LaneNetwork network;
     readonly IntelligentDriver driver;
@@ -23,7 +24,7 @@ public sealed class TrafficModel
     readonly bool[] active;
     readonly float[] along, speed, length, pace, acceleration, room, roomSpeed;
     readonly int[] route, head, claim;
-    readonly bool[] claimEntered;
+    readonly bool[] claimEntered, touching;
     readonly int[] claims;
     // Who is on each piece: an entry for every piece a car's body covers, with where its rear and front are on it.
     readonly int[] firstOn, entryNext, entryCar;
@@ -47,6 +48,7 @@ public sealed class TrafficModel
         head = new int[capacity];
         claim = new int[capacity];
         claimEntered = new bool[capacity];
+        touching = new bool[capacity];
         entryNext = new int[capacity * (History + 1)];
         entryCar = new int[capacity * (History + 1)];
         entryRear = new float[capacity * (History + 1)];
@@ -59,12 +61,16 @@ public sealed class TrafficModel
     public IntelligentDriver Driver => driver;
     public int Capacity => active.Length;
     public int ActiveCount { get; private set; }
+    /// <summary>How many times a car has come out of a junction since the model was made.</summary>
+    public int JunctionCrossings { get; private set; }
     public bool IsActive(int car) => active[car];
     public float Speed(int car) => speed[car];
     public float Length(int car) => length[car];
     /// <summary>The piece under the car's front bumper, and how far along it that is.</summary>
     public int PieceOf(int car) => route[Slot(car, 0)];
     public float Along(int car) => along[car];
+    /// <summary>An obstacle touches the car's front, or faces it nose to nose, this step: it cannot move on until that moves away.</summary>
+    public bool IsTouchingObstacle(int car) => touching[car];
 
     /// <summary>Puts car <paramref name="car"/> (<paramref name="carLength"/> m long) on the road, its front <paramref name="at"/> m along <paramref name="piece"/>.</summary>
     public void Place(int car, int piece, float at, float startSpeed, float carLength)
@@ -155,6 +161,7 @@ public sealed class TrafficModel
         float gap = float.PositiveInfinity, leaderSpeed = 0;
 
         var front = PointOnRoute(i, s, out _);
+        touching[i] = false;
         foreach (var o in obstacles)
         {
             if (Vector2.DistanceSquared(o.Position, front) > Lookahead * Lookahead) continue;
@@ -271,7 +278,8 @@ public sealed class TrafficModel
         claimEntered[i] = false;
     }
 
-    // Bumper to obstacle along the route ahead, for an obstacle beside the lane; a car it already touches stops.
+    // Bumper to obstacle along the route ahead, for an obstacle beside the lane; one already at the car's front stops
+    // it, while one that touches it further back (a truck running into it) does not hold it there.
     float ObstacleGap(int i, in TrafficObstacle o, out float obstacleSpeed)
     {
         obstacleSpeed = 0;
@@ -286,10 +294,12 @@ public sealed class TrafficModel
             if (aside < reach)
             {
                 float g = start + at - o.Radius * 0.5f;
-                if (g > -length[i] && g < best)
+                if (g > -FrontContact && g < best)
                 {
-                    best = MathF.Max(g, 0.01f);
                     piece.PointAt(at, out var direction);
+                    // Touching, or nose to nose with a vehicle facing it in its lane: a stand-off it cannot end itself.
+                    touching[i] |= g <= 0 || (g < HeadOnGap && Vector2.Dot(o.Heading, direction) < -0.5f);
+                    best = MathF.Max(g, 0.01f);
                     obstacleSpeed = MathF.Max(0, Vector2.Dot(o.Velocity, direction));
                 }
             }
@@ -327,7 +337,11 @@ public sealed class TrafficModel
             route[Slot(i, Ahead)] = Choose(route[Slot(i, Ahead - 1)]);
             if (claim[i] == ahead) claimEntered[i] = true;
         }
-        if (claim[i] >= 0 && claimEntered[i] && RearAlong(i, claim[i]) >= pieces[claim[i]].ClearAfter) Release(i);
+        if (claim[i] >= 0 && claimEntered[i] && RearAlong(i, claim[i]) >= pieces[claim[i]].ClearAfter)
+        {
+            JunctionCrossings++;
+            Release(i);
+        }
     }
 
     // Where the car's rear is along a piece its front has reached, or infinity once the whole car has left it.

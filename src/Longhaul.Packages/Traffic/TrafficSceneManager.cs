@@ -67,10 +67,12 @@ public sealed class TrafficSceneManager : Component
                 var t = wheel.Transform;
                 var at = new Vector2(t.Position.X, t.Position.Z);
                 var forward = t.Forward;
-                var along = new Vector2(forward.X, forward.Z) * WheelReach;
-                obstacles[count++] = new TrafficObstacle(at, WheelReach, flatVelocity);
-                obstacles[count++] = new TrafficObstacle(at + along, WheelReach, flatVelocity);
-                obstacles[count++] = new TrafficObstacle(at - along, WheelReach, flatVelocity);
+                var heading = new Vector2(forward.X, forward.Z);
+                heading = heading.LengthSquared() > 1e-6f ? Vector2.Normalize(heading) : Vector2.Zero;
+                var along = heading * WheelReach;
+                obstacles[count++] = new TrafficObstacle(at, WheelReach, flatVelocity, heading);
+                obstacles[count++] = new TrafficObstacle(at + along, WheelReach, flatVelocity, heading);
+                obstacles[count++] = new TrafficObstacle(at - along, WheelReach, flatVelocity, heading);
             }
         }
     }

@@ -30,6 +30,11 @@ public sealed class TrafficSpawner : Component
 
     const float ClearDistance = 30f;
     const int Attempts = 8;
+    const float RingMargin = 50f;
+    const float PinnedTime = 4f;
+    float[] pinned = [];
+    readonly List<int> around = new();
+    Vector2 aroundCentre;
     Random random = new(1);
     Camera? view;
     float viewSearchTime = float.NegativeInfinity;
@@ -73,6 +78,7 @@ public sealed class TrafficSpawner : Component
         random = new Random(seed);
         if (network is null || templates.Count == 0) return;
         Model = new TrafficModel(network, vehicleCount, driver, seed);
+        pinned = new float[vehicleCount];
         for (int i = 0; i < vehicleCount; i++)
         {
             var obj = templates[i % templates.Count].Build();
@@ -89,12 +95,20 @@ public sealed class TrafficSpawner : Component
     protected override void Update()
     {
         if (Model is null || Centre() is not { } centre) return;
-        // A vehicle that has driven off is moved to the new place itself: no waking or sleeping of objects.
+        // A vehicle that has driven off, or that the player's truck has pinned for a while (it cannot back away),
+        // is moved to the new place itself: no waking or sleeping of objects.
         int far = -1;
-        for (int i = 0; i < vehicles.Count && far < 0; i++)
-            if (Model.IsActive(i) && Vector2.DistanceSquared(Model.Centre(i, out _), centre) > despawnRadius * despawnRadius) far = i;
+        for (int i = 0; i < vehicles.Count; i++)
+        {
+            pinned[i] = Model.IsActive(i) && Model.IsTouchingObstacle(i) ? pinned[i] + Time.DeltaTime : 0;
+            if (far < 0 && Model.IsActive(i) && (pinned[i] > PinnedTime || Vector2.DistanceSquared(Model.Centre(i, out _), centre) > despawnRadius * despawnRadius)) far = i;
+        }
         if (far < 0 && Model.ActiveCount >= vehicles.Count) return;
-        if (FindPlace(centre) is not var (lane, along)) return; // it drives on out there until there is
+        if (FindPlace(centre) is not var (lane, along))
+        {
+            if (far >= 0 && pinned[far] > PinnedTime) Deactivate(vehicles[far]);
+            return; // one that has driven off drives on out there until there is a place
+        }
         float speed = Model.Network.Pieces[lane].SpeedLimit * 0.7f;
         if (far >= 0) Put(far, lane, along, speed);
         else Place(lane, along, speed);
@@ -103,11 +117,12 @@ public sealed class TrafficSpawner : Component
     // A spot on a lane beyond the spawn radius, out of the camera's view and clear of other vehicles.
     (int Lane, float Along)? FindPlace(Vector2 centre)
     {
-        var lanes = Model!.Network.Lanes;
+        var lanes = LanesAround(centre);
+        if (lanes.Count == 0) return null;
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
             int lane = lanes[random.Next(lanes.Count)];
-            var piece = Model.Network.Pieces[lane];
+            var piece = Model!.Network.Pieces[lane];
             if (piece.Length < 10f) continue;
             float along = 5f + (float)random.NextDouble() * (piece.Length - 5f);
             var at = piece.PointAt(along, out _);
@@ -116,6 +131,22 @@ public sealed class TrafficSpawner : Component
             return (lane, along);
         }
         return null;
+    }
+
+    // The lanes that may lie between the radii, gathered again once the centre has moved a little.
+    List<int> LanesAround(Vector2 centre)
+    {
+        if (Vector2.Distance(centre, aroundCentre) < RingMargin && around.Count > 0) return around;
+        aroundCentre = centre;
+        around.Clear();
+        var pieces = Model!.Network.Pieces;
+        foreach (int lane in Model.Network.Lanes)
+        {
+            var piece = pieces[lane];
+            float distance = Vector2.Distance(piece.PointAt(piece.Length / 2, out _), centre);
+            if (distance > spawnRadius - piece.Length / 2 - RingMargin && distance < despawnRadius + piece.Length / 2 + RingMargin) around.Add(lane);
+        }
+        return around;
     }
 
     void Put(int i, int lane, float along, float speed)

@@ -24,7 +24,7 @@ public sealed class JobSaveCrashTests
             game.Kill();
             game.WaitForExit();
         }
-        Assert.StartsWith("esperanca|e3|(", saved);
+        Assert.StartsWith("esperanca|e6|(", saved);
 
         GameContent.Start();
         using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), DataDir = folder.Path, LogToConsole = false });
@@ -36,7 +36,7 @@ public sealed class JobSaveCrashTests
 
         var truck = Truck.Current!;
         Assert.True(truck.working);
-        Assert.Equal(("esperanca", "e3", saved), (CargoManager.Ins!.actWork, CargoManager.Ins.actCargo, CargoManager.Ins.workSaved));
+        Assert.Equal(("esperanca", "e6", saved), (CargoManager.Ins!.actWork, CargoManager.Ins.actCargo, CargoManager.Ins.workSaved));
         Assert.True(Vector3.Distance(SavedJob.Parse(saved!, out _)!.Position, truck.Transform.Position) < 0.5f);
         Assert.True(World.Current.Find("Cargas/Entrega armazem-serra-azul")!.ActiveSelf);
     }

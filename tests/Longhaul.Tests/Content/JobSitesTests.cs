@@ -117,7 +117,7 @@ public class JobSitesTests
         double before = UserState.Instance.money();
         DriveIntoBoard(host, truck, "esperanca");
         Assert.True(Find("HUDCargas").GetComponent<Canvas>()!.Enabled);
-        Assert.Equal(["Madeira serrada", "Material escolar", "Eletrodomésticos", "Óleo lubrificante"],
+        Assert.Equal(["Material escolar", "Madeira serrada", "Eletrodomésticos", "Óleo lubrificante"],
             Find("HUDCargas/Lista/Rolagem/Content").Transform.Children.ToArray().Select(r => r.GameObject.GetComponent<ItemMenu>()!.txts[1].Value));
 
         Row("Eletrodomésticos").onClick.Invoke();

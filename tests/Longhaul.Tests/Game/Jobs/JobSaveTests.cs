@@ -104,6 +104,7 @@ public class JobSaveTests
     [InlineData("porto|c2|(30.00, 0.50, 40000.00)|(0, 0, 0, 1)|True", "fora do mundo")]
     [InlineData("porto|c2|(30.00, -500.00, 4.00)|(0, 0, 0, 1)|True", "fora do mundo")]
     [InlineData("porto|c2", "campos")]
+    [InlineData("porto|c2|(1, 2, 3)\n[Error] forjada|(0, 0, 0, 1)|True", "(1, 2, 3)\\n[Error] forjada")]   // stored text cannot forge a log line
     public void An_unusable_save_is_discarded_with_one_warning_naming_the_truck_before_anything_spawns(string saved, string reason)
     {
         using var w = WorldWithSave(saved);
