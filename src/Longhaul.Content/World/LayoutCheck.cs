@@ -36,10 +36,19 @@ static class LayoutCheck
 
     /// <summary>Bounds that keep the world on its ground and the road graph within what the game builds in a moment.</summary>
     const float MinStep = 5f, MaxStep = 200f, MinBlock = 20f, MaxSize = 2000f, MaxRadius = 2000f, MaxWidth = 1000f;
-    const int MaxSides = 720, MaxName = 40, MaxId = 64;
+    const int MaxSides = 720, MaxName = 40, MaxId = 64, MaxEntries = 64, MaxCorners = 256;
 
     static void Entries(WorldLayout layout, AssetErrors errors)
     {
+        // A list thousands long (5,000 rivers) would take minutes to build.
+        foreach (var (field, count) in new[]
+        {
+            ("towns", layout.towns.Length), ("loops", layout.loops.Length), ("roads", layout.roads.Length), ("rivers", layout.rivers.Length),
+            ("boards", layout.boards.Length), ("destinations", layout.destinations.Length), ("stations", layout.stations.Length),
+            ("starts", layout.starts.Length), ("garages", layout.garages.Length), ("restStops", layout.restStops.Length), ("washBays", layout.washBays.Length),
+        })
+            if (count > MaxEntries) errors.AddField(field, $"{count} entries; a world has at most {MaxEntries}");
+        if (errors.Any) return;
         if (!(layout.step >= MinStep && layout.step <= MaxStep)) errors.AddField("step", $"{layout.step}: the road graph's step is from {MinStep} to {MaxStep} m");
         var townNames = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < layout.towns.Length; i++)
@@ -126,6 +135,7 @@ static class LayoutCheck
     static void Corners(float[][] points, string field, AssetErrors errors)
     {
         if (points is not { Length: >= 2 }) errors.AddField(field, "a line has at least 2 corners");
+        else if (points.Length > MaxCorners) errors.AddField(field, $"{points.Length} corners; a line has at most {MaxCorners}");
         else
             for (int j = 0; j < points.Length; j++)
                 if (points[j] is not { Length: 2 }) errors.AddField($"{field}[{j}]", "a corner is [x, z]");

@@ -14,6 +14,8 @@ public static partial class Assets
 {
     static readonly ConcurrentDictionary<string, Type> types = new(StringComparer.Ordinal);
     static readonly HostLocal<Dictionary<string, AssetRecord>> loaded = new(() => new(StringComparer.Ordinal));
+    // A refused file is logged once; later loads of it are refused again in silence.
+    static readonly HostLocal<Dictionary<string, AssetLoadException>> refusedFiles = new(() => new(StringComparer.Ordinal));
     static readonly HostLocal<string> root = new(() => Path.Combine(AppContext.BaseDirectory, "assets", "Resources"));
 
     public static string Root { get => root.Value; set => root.Value = value; }
@@ -75,7 +77,11 @@ public static partial class Assets
     }
 
     /// <summary>Forgets every loaded record; the next load reads the files again.</summary>
-    public static void Unload() => loaded.Value.Clear();
+    public static void Unload()
+    {
+        loaded.Value.Clear();
+        refusedFiles.Value.Clear();
+    }
 
     /// <summary>Reads every data file under <see cref="Root"/> and returns all problems as "file: where: message".</summary>
     public static IReadOnlyList<string> CheckAll()
@@ -110,6 +116,7 @@ public static partial class Assets
     static AssetRecord? LoadRecord(string path)
     {
         if (loaded.Value.TryGetValue(path, out var cached)) return cached;
+        if (refusedFiles.Value.TryGetValue(path, out var known)) throw known;
         var file = path + ".json";
         if (!File.Exists(Path.Combine(Root, file))) return null;
         var errors = new AssetErrors(file);
@@ -118,6 +125,7 @@ public static partial class Assets
         {
             var refused = new AssetLoadException(errors.Lines);
             Log.Error(refused.Message);
+            refusedFiles.Value[path] = refused;
             throw refused;
         }
         loaded.Value[path] = record;

@@ -51,6 +51,8 @@ public sealed class DataLimitsTests : IDisposable
         { "Roads/Mundo", "points", "REPEAT", "field 'points[*]': stands where point 0 does" },
         { "World/Mundo", "roads[0].points[0][0]", "3.4e38", "field 'roads[0].points[0]': (3" },
         { "World/Mundo", "step", "0.001", "field 'step': 0" },
+        { "World/Mundo", "rivers", Many("""{ "name": "R", "width": 150, "points": [[4400, 7000], [4400, -2000]] }""", 5000), "field 'rivers': 5000 entries; a world has at most 64" },
+        { "World/Mundo", "roads[0].points", Many("[10, 10]", 300), "field 'roads[0].points': 300 corners; a line has at most 256" },
         { "World/Mundo", "towns[0].block", "0.5", "field 'towns[0].block': 0" },
         { "Jobs/esperanca", "carga", "DUPLICATE", "field 'carga': 21 offers; a board offers at most 20" },
         { "TruckData/UserState", "dUserName", "\"" + new string('a', 257) + "\"", "field 'dUserName': a text of 257 characters; at most 256" },

@@ -40,6 +40,7 @@ public sealed class StoreWriteFailureTests : IDisposable
             Assert.Single(Log.Lines, l => l.Level == LogLevel.Warning);
             Assert.Equal(before, File.ReadAllBytes(folder.File("store")));
             if (fault == Fault.DiskFull) Assert.False(Path.Exists(folder.File("store.tmp")));
+            Assert.False(store.IsSaving); // what the screens tell the player
             Heal(fault);
         }
 

@@ -69,4 +69,23 @@ public sealed class CatalogueLoadTests : IDisposable
 
         Assert.Equal([false, true], data.truck.Select(t => t.Unlocked));
     }
+
+    [Theory]
+    [InlineData(null)]          // missing
+    [InlineData("")]            // empty
+    [InlineData("""{ "type": "UserState", "dUserIcon": "nope" }""")]
+    public void A_missing_or_broken_profile_gives_a_plain_one_with_one_error(string? json)
+    {
+        using var host = StartHost();
+        if (json is not null) File.WriteAllText(Path.Combine(root.Path, "TruckData", "UserState.json"), json);
+        Entry("Bom");
+        File.WriteAllText(Path.Combine(root.Path, "TruckData", "Ruim.json"), """{ "type": "TruckItem", "Icon": "nope" }""");
+
+        var wallet = UserState.Instance;
+        Data.Instance.LoadTrucks();
+
+        Assert.Equal("Motorista", wallet.userName());
+        Assert.Equal(["Bom"], Data.Instance.truck.Select(t => t.Id)); // the unreadable truck is left out
+        Assert.Equal(3, Log.Lines.Count(l => l.Level == LogLevel.Error)); // the profile, the catalogue record, the truck
+    }
 }
