@@ -22,6 +22,8 @@ public sealed class MapLabels : Component
     public UiRect[] labels = [];
     public UiRect? flag;
 
+    float half;
+
     /// <summary>Adds the town names and the destination flag over the map of <paramref name="rota"/>'s navigation.</summary>
     public static MapLabels Add(DesenharRota rota, IReadOnlyList<Town> towns)
     {
@@ -45,20 +47,20 @@ public sealed class MapLabels : Component
     protected override void LateUpdate()
     {
         if (map is null || picture is null) return;
+        half = Half();
         for (int i = 0; i < labels.Length && i < places.Length; i++) Place(labels[i], places[i]);
         if (flag is not null)
         {
             var destination = Destination();
-            flag.GameObject.SetActive(destination is not null);
             // The flag's foot (the bottom of its pole) on the place.
             if (destination is { } at) Place(flag, at, new Vector2(flag.Size.X / 2, -flag.Size.Y / 2));
+            else if (flag.GameObject.ActiveSelf) flag.GameObject.SetActive(false);
         }
     }
 
     /// <summary>Puts <paramref name="label"/> over the world point <paramref name="place"/>, shown only while that is in view.</summary>
     void Place(UiRect label, Vector2 place, Vector2 offset = default)
     {
-        float half = picture!.ScreenRect.Height > 0 ? Half(picture) : 0;
         var fromCentre = (place - map!.Centro) / map.Tamanho * half;
         var position = new Vector2(fromCentre.X, -fromCentre.Y);
         bool inView = MathF.Abs(position.X) <= half - Margin && MathF.Abs(position.Y) <= half - Margin;
@@ -66,8 +68,8 @@ public sealed class MapLabels : Component
         label.Position = position + offset;
     }
 
-    /// <summary>Half the picture's side in canvas units (it is square).</summary>
-    static float Half(UiRect picture) => (picture.Transform.Parent!.GameObject.GetComponent<UiRect>()!.Size.Y - 8) / 2;
+    /// <summary>Half the picture's side in canvas units (it is square, inset in its panel).</summary>
+    float Half() => map!.painel is { } panel ? MathF.Max(0, (panel.Size.Y - 8) / 2) : 0;
 
     /// <summary>The delivery point of the job in progress, if any.</summary>
     static Vector2? Destination()
