@@ -25,6 +25,7 @@ sealed class SkinServer : IDisposable
             ["/ok.png"] = png,
             ["/ok.jpg"] = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Engine", "Platform", "skin.jpg")),
             ["/h128.png"] = TestPng.Solid(300, 128),
+            ["/big.png"] = TestPng.Solid(3000, 2100),
             ["/h129.png"] = TestPng.Solid(40, 129),
             ["/huge.png"] = TestPng.Claiming(60000, 60000),
             ["/page.html"] = Encoding.UTF8.GetBytes("<!doctype html><html><body>not an image</body></html>"),
