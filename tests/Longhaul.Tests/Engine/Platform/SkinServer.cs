@@ -16,8 +16,7 @@ sealed class SkinServer : IDisposable
     readonly Dictionary<string, byte[]> files;
     int requests;
 
-    /// <param name="port">0 for any free port.</param>
-    public SkinServer(int port = 0, string? folder = null)
+    public SkinServer(string? folder = null)
     {
         var png = TestPng.Solid(256, 256);
         files = new()
@@ -33,7 +32,7 @@ sealed class SkinServer : IDisposable
         };
         if (folder is not null)
             foreach (var file in Directory.GetFiles(folder)) files["/" + Path.GetFileName(file)] = File.ReadAllBytes(file);
-        if (port == 0) port = FreePort();
+        int port = FreePort();
         Base = $"http://127.0.0.1:{port}";
         listener.Prefixes.Add(Base + "/");
         listener.Start();
