@@ -12,6 +12,7 @@ sealed record CommandLine
     public int? Frames { get; init; }
     public string? Dump { get; init; }
     public int? BenchFrames { get; init; }
+    public string? FrameTimes { get; init; }
     public int? Width { get; init; }
     public int? Height { get; init; }
     public bool BenchDrive { get; init; }
@@ -31,6 +32,7 @@ sealed record CommandLine
           --frames N            run N frames, then exit 0
           --dump FILE           write a JSON state dump at exit
           --bench-frames N      run N uncapped frames, print average/worst frame time and FPS, exit
+          --frame-times FILE    at exit, write every frame's time in milliseconds, one a line
           --size WxH            open the window at this size (default 1280x720)
           --bench-drive         drive the benchmark route through Mundo, world drawn and not drawn; print the figures, exit
           --bench-shots DIR     with --bench-drive: save a PNG in DIR at the middle of every stretch
@@ -69,6 +71,7 @@ sealed record CommandLine
                     break;
                 case "--bench-shots": options = options with { BenchShots = value }; break;
                 case "--check-png": options = options with { CheckPng = value }; break;
+                case "--frame-times": options = options with { FrameTimes = value }; break;
                 case "--check-json": options = options with { CheckJson = value }; break;
                 case "--frames":
                     if (!PositiveInt(value, out int frames)) return (null, $"--frames needs a whole number above 0, got '{value}'");

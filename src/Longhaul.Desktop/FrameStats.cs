@@ -15,6 +15,10 @@ sealed class FrameStats(bool keep)
         if (keep) milliseconds.Add(ms);
     }
 
+    /// <summary>Every kept frame's time, one a line.</summary>
+    public void Write(string path) =>
+        File.WriteAllLines(path, milliseconds.Select(ms => ms.ToString("0.000", CultureInfo.InvariantCulture)));
+
     public string Report(int width, int height)
     {
         int warmUp = Math.Min(10, milliseconds.Count / 10);

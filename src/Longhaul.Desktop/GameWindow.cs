@@ -73,7 +73,7 @@ sealed class GameWindow : IDisposable
     /// <summary>Runs until the game quits, the window closes, or the frame limit is reached.</summary>
     public FrameStats Run()
     {
-        var stats = new FrameStats(options.BenchFrames is not null);
+        var stats = new FrameStats(options.BenchFrames is not null || options.FrameTimes is not null);
         int limit = options.BenchFrames ?? options.Frames ?? int.MaxValue;
         var clock = Stopwatch.StartNew();
         for (int frame = 1; frame <= limit && !WindowShouldClose(); frame++)

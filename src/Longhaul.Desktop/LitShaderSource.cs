@@ -33,6 +33,7 @@ static class LitShaderSource
         """;
 
     // shadingModel: 0 lit, 1 unlit, 2 emissive, 3 transparent (unlit, blended).
+    // fragColor: the vertex colour (merged scenery carries its materials' colours there); white without one.
     // shadowMode: 0 none, 1 hard (one sample), 2 soft (filtered over 4×4 texels).
     public const string Fragment = """
         #version 330

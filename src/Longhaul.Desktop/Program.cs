@@ -73,6 +73,7 @@ using (var window = new GameWindow(host, options, script))
         File.WriteAllText(full, StateDump.ToJson());
     }
     if (options.BenchFrames is not null) Console.WriteLine(stats.Report(Screen.Width, Screen.Height));
+    if (options.FrameTimes is { } times) stats.Write(times);
     foreach (var failure in window.ScriptFailures) Console.Error.WriteLine(failure);
 }
 host.Store.Flush();

@@ -15,7 +15,10 @@ public sealed class Turntable : Component
     protected override void Update()
     {
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesPerSecond * MathF.PI / 180f * Time.DeltaTime) * Transform.Rotation;
-        if (shop?.truck is { } truck && truck.Exists()) truck.Transform.Rotation = Transform.Rotation;
-        if (shown is not null && shown.GameObject.Exists()) shown.Rotation = Transform.Rotation;
+        if (shop?.truck is { } truck && truck.Exists()) Turn(truck.Transform);
+        if (shown is not null && shown.GameObject.Exists()) Turn(shown);
     }
+
+    // The truck keeps the pitch its suspension gives it.
+    void Turn(Transform truck) => truck.Rotation = Transform.Rotation * (truck.GameObject.GetComponent<PreviewStance>()?.Tilt ?? Quaternion.Identity);
 }

@@ -75,6 +75,7 @@ public sealed class Garage : Component
         {
             var entry = itemTemplate.Spawn(content.Position, content.Rotation, content).GetComponent<ItemMenu>();
             if (entry is null) continue;
+            entry.GameObject.Name = oc.id;
             if (entry.txts.Length > 0) entry.txts[0].Value = oc.objName;
             if (entry.imgs.Length > 0) entry.imgs[0].Sprite = oc.objIcn;
             if (entry.btns.Length > 0)

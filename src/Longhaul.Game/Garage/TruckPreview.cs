@@ -6,7 +6,7 @@ namespace Longhaul.Game;
 
 /// <summary>
 /// A truck put on show: spawned at a pose with no parent, silent, and not the scene's player vehicle, so
-/// the driving controls and the dashboard leave it alone.
+/// the driving controls and the dashboard leave it alone; it stands at the height its stored suspension gives.
 /// </summary>
 public static class TruckPreview
 {
@@ -22,6 +22,7 @@ public static class TruckPreview
             controller.canControl = false;
         }
         if (copy.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true; // on show, not simulated
+        copy.AddComponent<PreviewStance>();
         World.Current!.AddRoot(copy);
         controller?.Mute();
         return copy;

@@ -44,7 +44,7 @@ public partial class EndToEndScriptTests
     [GeneratedRegex(@"^(.+)-\d+-")]
     private static partial Regex ChainPart();
 
-    static string ScriptFolder()
+    internal static string ScriptFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Longhaul.sln"))) return Path.Combine(dir.FullName, "tests", "e2e");

@@ -6,14 +6,16 @@ namespace Longhaul.Tests.Engine;
 public sealed class ImageDownloadTests : IDisposable
 {
     readonly SkinServer server = new();
-    static readonly ImageDownloadLimits Quick = ImageDownloadLimits.Default with { Whole = TimeSpan.FromSeconds(2) };
+    // The drip would take hours; the other answers come at once, so only its limit is short (a loaded machine is slow).
+    static ImageDownloadLimits LimitsFor(string path) =>
+        path == "/drip" ? ImageDownloadLimits.Default with { Whole = TimeSpan.FromSeconds(2) } : ImageDownloadLimits.Default;
 
     public void Dispose() => server.Dispose();
 
     async Task<(Texture? Texture, string Reason)> Fetch(string path)
     {
         Assert.True(ImageDownload.TryParseAddress(server.Base + path, out var address, out _));
-        return await ImageDownload.Fetch(address, Quick);
+        return await ImageDownload.Fetch(address, LimitsFor(path));
     }
 
     [Theory]

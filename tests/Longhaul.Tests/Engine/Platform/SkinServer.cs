@@ -6,7 +6,8 @@ namespace Longhaul.Tests.Engine;
 
 /// <summary>
 /// A real HTTP server on 127.0.0.1 for the download tests: images good and bad, an endless body, a drip of a
-/// byte a second, an HTML page, a 404, redirects to file:// and in a loop. Counts the requests it answers.
+/// byte a second, an HTML page, a 404, redirects to file:// and in a loop; and, when given a folder, its files.
+/// Counts the requests it answers.
 /// </summary>
 sealed class SkinServer : IDisposable
 {
@@ -15,7 +16,8 @@ sealed class SkinServer : IDisposable
     readonly Dictionary<string, byte[]> files;
     int requests;
 
-    public SkinServer()
+    /// <param name="port">0 for any free port.</param>
+    public SkinServer(int port = 0, string? folder = null)
     {
         var png = TestPng.Solid(256, 256);
         files = new()
@@ -28,7 +30,9 @@ sealed class SkinServer : IDisposable
             ["/page.html"] = Encoding.UTF8.GetBytes("<!doctype html><html><body>not an image</body></html>"),
             ["/truncated.png"] = png[..(png.Length / 2)],
         };
-        var port = FreePort();
+        if (folder is not null)
+            foreach (var file in Directory.GetFiles(folder)) files["/" + Path.GetFileName(file)] = File.ReadAllBytes(file);
+        if (port == 0) port = FreePort();
         Base = $"http://127.0.0.1:{port}";
         listener.Prefixes.Add(Base + "/");
         listener.Start();

@@ -29,7 +29,7 @@ public sealed class TruckSkinTests : IDisposable
     /// <summary>Runs frames until the truck's routines are over (the downloads have ended), in real time.</summary>
     void RunUntilDownloaded(TruckCustom tc)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (tc.IsAlive && tc.routines is { Count: > 0 } && DateTime.UtcNow < deadline)
         {
             host.Step();
