@@ -94,7 +94,12 @@ static class LitShaderSource
             if (shadingModel == 1 || shadingModel == 3) { finalColor = base; return; }
             if (shadingModel == 2) { finalColor = vec4(base.rgb * emission, base.a); return; }
 
-            vec3 albedo = mix(base.rgb, vec3(0.36, 0.29, 0.20), clamp(dirt, 0.0, 1.0) * 0.8);
+            // Grime: thickest low down and in blotches, covering more of the surface as the dirt grows.
+            float d = clamp(dirt, 0.0, 1.0);
+            float blotch = fract(sin(dot(floor(fragPosition * 3.0), vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+            float low = 1.0 - smoothstep(0.4, 3.2, fragPosition.y);
+            float grime = clamp(d * (0.55 + 0.6 * low) + (blotch - 0.5) * 0.4 * d, 0.0, 1.0);
+            vec3 albedo = mix(base.rgb, vec3(0.34, 0.27, 0.18), grime * 0.85);
             float gloss = clamp(glossiness, 0.0, 1.0);
             vec3 specTint = mix(vec3(0.04), albedo, clamp(metallic, 0.0, 1.0));
             float shininess = 4.0 + gloss * gloss * 160.0;

@@ -31,6 +31,7 @@ sealed class SceneRenderer : IDisposable
     readonly List<DrawItem> transparent = new();
     readonly Dictionary<EngineMaterial, int> materialIds = new(ReferenceEqualityComparer.Instance);
     readonly LampPicker lamps = new();
+    readonly ParticleBillboards particles = new();
     readonly TargetRefresh refresh = new();
     int frameNumber;
 
@@ -120,6 +121,7 @@ sealed class SceneRenderer : IDisposable
         lamps.Begin(frame.Lamps, eye);
         Submit(opaque);
         Submit(transparent);
+        particles.Draw(view, sunColor, ambient);
         LineRibbons.Draw(frame.Lines, camera, forward);
         EndMode3D();
     }
@@ -223,6 +225,7 @@ sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         lit.Dispose();
+        particles.Dispose();
         shadows.Dispose();
     }
 }

@@ -56,6 +56,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         jobs.worldBounds = Terrain.Extent;
         FuelStations.Build(scene);
         var (_, restStops) = RestStops.Build(scene, sky, hud.Transform.Find("Relogio/Energia")?.GameObject.GetComponent<Slider>());
+        WashBays.Build(scene);
         DayNight.Build(scene, sky, dressed.Concat(restStops));
         StartUp(scene, jobs, starts, towns, layout?.Garages ?? []);
     }

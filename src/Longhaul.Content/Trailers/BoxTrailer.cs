@@ -20,5 +20,6 @@ static class BoxTrailer
         TruckParts.Box(t, "Portas", new Vector3(TrailerRig.Width - 0.1f, Height - 0.2f, 0.04f), new Vector3(0, TrailerRig.DeckY + Height / 2, -Length / 2 - 0.02f), paint.Trim);
         BoxLivery.Build(t, paint, new Vector3(TrailerRig.Width, Height, Length), TrailerRig.DeckY);
         TrailerRig.Body(root, paint, Length, new Vector3(TrailerRig.Width, Height, Length), TrailerRig.DeckY + Height / 2, mass: 6500f);
+        TruckDirt.Add(root, paint);
     }
 }

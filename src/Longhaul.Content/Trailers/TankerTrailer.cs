@@ -25,5 +25,6 @@ static class TankerTrailer
         TruckParts.Box(t, "Faixa", new Vector3(0.02f, 0.3f, Length - 1f), new Vector3(Radius + 0.01f, axis, 0), paint.Trim);
         TruckParts.Box(t, "Faixa_E", new Vector3(0.02f, 0.3f, Length - 1f), new Vector3(-Radius - 0.01f, axis, 0), paint.Trim);
         TrailerRig.Body(root, paint, Length, new Vector3(Radius * 2, Radius * 2, Length), axis, mass: 7000f);
+        TruckDirt.Add(root, paint);
     }
 }

@@ -34,6 +34,7 @@ static class RigidTruck
             (new Vector3(2.5f, 0.75f, BedLength), new Vector3(0, BedTop + 0.3f, BedCentreZ)));
         TruckLamps.Wire(truck, TruckLamps.Build(t, paint, FrontZ + 0.1f, BedCentreZ - BedLength / 2 - 0.05f, 1.15f, 0.95f, 1.25f));
         truck.tocos = Cargo(t, paint);
+        TruckDirt.Add(root, paint);
         TruckOptions.Attach(root, model, paint, TruckOptions.Cab(cab, paint, 1.9f, 2.1f));
     }
 

@@ -13,13 +13,13 @@ sealed class TruckPaint
         Body = new Material("Body", Shader.LitDirt, body);
         Body.SetFloat("_Glossiness", 0.75f);
         Body.SetFloat("_Metallic", 0.3f);
-        Trim = new Material("Trim", Shader.Lit, trim);
+        Trim = new Material("Trim", Shader.LitDirt, trim);
         Trim.SetFloat("_Glossiness", 0.6f);
     }
 
     public Material Body { get; }
     public Material Trim { get; }
-    public Material Chassis { get; } = new("Chassis", Shader.Lit, new Color(0.12f, 0.12f, 0.13f));
+    public Material Chassis { get; } = new("Chassis", Shader.LitDirt, new Color(0.12f, 0.12f, 0.13f));
     public Material Tyre { get; } = new("Tyre", Shader.Lit, new Color(0.06f, 0.06f, 0.06f));
     public Material Hub { get; } = new("Hub", Shader.Lit, new Color(0.75f, 0.76f, 0.78f));
     public Material Interior { get; } = new("Interior", Shader.Lit, new Color(0.36f, 0.34f, 0.31f));

@@ -22,7 +22,7 @@ static class RestStopModel
     static readonly Color Roof = new(0.20f, 0.42f, 0.30f);
     static readonly Color OnMap = new(0.30f, 0.55f, 0.95f);
 
-    /// <summary>The lay-by's root "Descanso &lt;id&gt;"; its trigger is the child "Vaga", its night light under "Luzes".</summary>
+    /// <summary>The lay-by's root "Descanso &lt;id&gt;"; its trigger is the child "Vaga", its night light under "Luzes"; "Antes" marks the road's lane before it.</summary>
     public static GameObject Build(ServiceSlot site)
     {
         var root = new GameObject("Descanso " + site.Id);
@@ -58,6 +58,8 @@ static class RestStopModel
             Size = new Vector3(2 * BayHalfWidth, TriggerHeight, 2 * BayHalfLength),
             Center = new Vector3(0, TriggerHeight / 2, 0),
         });
+
+        new GameObject("Antes", t).Transform.LocalPosition = new Vector3(RoadNetwork.LaneOffset, 0, From - 30f);
 
         var lights = new GameObject(DayNight.LightsName, t);
         var lampHead = new Vector3(BayX - BayHalfWidth - 1f, 7f, 0);

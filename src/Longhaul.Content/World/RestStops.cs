@@ -31,13 +31,7 @@ public static class RestStops
             stops.Add(stop);
             RestStopModel.Sign(site, look, solid);
         }
-        if (!look.IsEmpty)
-        {
-            var signs = new GameObject("Placas", root.Transform);
-            look.AddRenderer(signs, TownLook.Materials());
-            var (vertices, indices) = solid.Solid(0);
-            signs.AddComponent<MeshCollider>().SetMesh(vertices, indices);
-        }
+        if (!look.IsEmpty) WashBays.Signs(root, look, solid);
 
         var system = new SonoSystem
         {

@@ -5,7 +5,7 @@ namespace Longhaul.Content;
 
 /// <summary>
 /// The world's sky "Ceu": the sky controller with the sun (soft shadows) and the moon as lights, and their
-/// discs in the sky. Scripts set its time with "set timeline HOURS".
+/// discs in the sky. Its time is the dump's "timeline", and scripts set it with "set timeline HOURS".
 /// </summary>
 static class Sky
 {
@@ -23,6 +23,7 @@ static class Sky
             moonDisc = Disc(root.Transform, "DiscoLua", new Color(0.86f, 0.89f, 0.96f)),
         });
         ScriptSettings.Register("timeline", hours => sky.Timeline = hours);
+        StateDump.Register("timeline", () => sky.Timeline);
         return sky;
     }
 

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Longhaul.Engine;
+using Longhaul.Game;
+
+namespace Longhaul.Content;
+
+/// <summary>
+/// A wash bay beside the road, in the root's frame (+Z the direction of travel, +X the roadside): a concrete
+/// apron with a drive-through gantry whose spray ("Lavagem &lt;id&gt;/Portico/Spray", a particle system with a
+/// <see cref="VehicleCleaner"/>) washes a truck driven slowly under it, a "LAVAGEM" sign and a mark on the map.
+/// </summary>
+static class WashBayModel
+{
+    public const float Inner = RoadNetwork.HalfWidth + 0.1f, Outer = Inner + 10f;
+    public const float From = -15f, To = 15f;
+    /// <summary>The middle of the lane through the gantry.</summary>
+    public const float LaneX = Inner + 5f;
+    const float HalfSpan = 3.2f, BeamHeight = 5.4f;
+
+    static readonly Color Concrete = new(0.55f, 0.57f, 0.60f);
+    static readonly Color Blue = new(0.10f, 0.38f, 0.78f);
+    static readonly Color OnMap = new(0.35f, 0.80f, 0.95f);
+
+    /// <summary>The bay's root "Lavagem &lt;id&gt;"; "Antes" marks the road's lane before it, "Entrada" and "Saida" the bay's lane before and after the gantry.</summary>
+    public static GameObject Build(ServiceSlot site)
+    {
+        var root = new GameObject("Lavagem " + site.Id);
+        root.Transform.SetPositionAndRotation(site.Point(0, 0, 0), site.Facing);
+        var t = root.Transform;
+
+        var padSize = new Vector3(Outer - Inner, 0.2f, To - From);
+        var pad = TruckParts.Box(t, "Patio", padSize, new Vector3((Inner + Outer) / 2, RoadNetwork.AsphaltHeight - 0.1f, 0), Lit("Concreto", Concrete));
+        pad.AddComponent(new BoxCollider { Size = padSize });
+        pad.GetComponent<MeshRenderer>()!.CastShadows = false;
+
+        var blue = Lit("Azul", Blue);
+        var gantry = TruckParts.Group(t, "Portico", new Vector3(LaneX, 0, 0));
+        var g = gantry.Transform;
+        foreach (float side in (float[])[-1f, 1f])
+            Solid(g, "Coluna", new Vector3(0.35f, BeamHeight, 0.6f), new Vector3(side * HalfSpan, BeamHeight / 2, 0), blue);
+        Solid(g, "Viga", new Vector3(2 * HalfSpan + 0.35f, 0.5f, 0.8f), new Vector3(0, BeamHeight + 0.25f, 0), blue);
+        TruckParts.Box(g, "Bicos", new Vector3(2 * HalfSpan - 0.6f, 0.12f, 0.2f), new Vector3(0, BeamHeight - 0.06f, 0), Lit("Cinza", new Color(0.3f, 0.3f, 0.32f)));
+
+        var spray = new GameObject("Spray", g);
+        spray.Transform.LocalPosition = new Vector3(0, BeamHeight - 0.2f, 0);
+        spray.Transform.LocalRotation = Euler.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        spray.AddComponent(new ParticleSystem
+        {
+            emissionRate = 160f,
+            lifetime = 1f,
+            startSpeed = 6f,
+            spreadAngle = 75f,
+            size = 0.22f,
+            color = new Color(0.82f, 0.92f, 1f, 0.55f),
+            maxParticles = 200,
+            simulateWithin = 180f,
+        });
+        spray.AddComponent<VehicleCleaner>();
+
+        Marker(t, "Antes", RoadNetwork.LaneOffset, From - 25f);
+        Marker(t, "Entrada", LaneX, From + 2f);
+        Marker(t, "Saida", LaneX, To - 1f);
+
+        var marker = TruckParts.Shape(t, "Mapa", Mesh.Box(10, 0.1f, 20), new Vector3((Inner + Outer) / 2, 0.3f, 0), Quaternion.Identity,
+            new Material("Mapa", Shader.Unlit, OnMap));
+        marker.Layer = MapaCamera.MapLayer;
+        marker.GetComponent<MeshRenderer>()!.CastShadows = false;
+        return root;
+    }
+
+    /// <summary>The "LAVAGEM" sign on the apron's far edge, facing the road (world-space batches).</summary>
+    public static void Sign(ServiceSlot site, MeshBatch look, MeshBatch solid)
+    {
+        const string Text = "LAVAGEM";
+        var at = site.Point(From + 4f, Outer - 0.3f, 0);
+        var back = site.Point(0, 0, 0) - site.Point(0, 1f, 0);
+        PlaceSign.Add(look, solid, Text, new Vector2(at.X, at.Z), new Vector2(back.X, back.Z));
+    }
+
+    static void Marker(Transform parent, string name, float right, float along) =>
+        new GameObject(name, parent).Transform.LocalPosition = new Vector3(right, 0, along);
+
+    static void Solid(Transform parent, string name, Vector3 size, Vector3 at, Material material) =>
+        TruckParts.Box(parent, name, size, at, material).AddComponent(new BoxCollider { Size = size });
+
+    static Material Lit(string name, Color color) => new(name, Shader.Lit, color);
+}
