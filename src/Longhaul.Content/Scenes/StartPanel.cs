@@ -11,7 +11,8 @@ namespace Longhaul.Content;
 /// </summary>
 static class StartPanel
 {
-    const float MapSize = 84f, RowHeight = 108f;
+    // Compact rows, so the six starts of the layout fit a 720-pixel-high screen with the title.
+    const float MapSize = 70f, RowHeight = 90f;
     static readonly Color MapGround = new(0.16f, 0.30f, 0.18f);
     static readonly Color OtherTown = new(0.62f, 0.66f, 0.70f);
 
@@ -33,7 +34,7 @@ static class StartPanel
         var canvas = UiFactory.Canvas("HUDInicio", sortOrder: 20);
         var t = canvas.Transform;
         UiFactory.Panel(t, "Fundo", UiStyle.Backdrop).Fill();
-        var card = UiStyle.Panel(t, "Inicio", UiStyle.Centre, Vector2.Zero, new Vector2(720, 124 + starts.Count * RowHeight)).Transform;
+        var card = UiStyle.Panel(t, "Inicio", UiStyle.Centre, Vector2.Zero, new Vector2(720, 116 + starts.Count * RowHeight)).Transform;
         UiStyle.Panel(card, "Destaque", UiStyle.TopLeft, Vector2.Zero, new Vector2(720, 4), UiStyle.Accent);
         UiStyle.Label(card, "Titulo", "Onde começar?", 36, UiStyle.TopLeft, new Vector2(28, 18), new Vector2(660, 46), TextAlignment.MiddleLeft);
         UiStyle.Label(card, "Texto", "Escolha a cidade onde o seu caminhão espera por você", 18, UiStyle.TopLeft, new Vector2(28, 66), new Vector2(660, 26), TextAlignment.MiddleLeft, UiStyle.TextDim);
@@ -41,11 +42,11 @@ static class StartPanel
         for (int i = 0; i < starts.Count; i++)
         {
             var (site, spot) = starts[i];
-            var row = UiStyle.Panel(card, site.Id, UiStyle.TopLeft, new Vector2(20, 108 + i * RowHeight), new Vector2(680, 96), UiStyle.Neutral).Transform;
+            var row = UiStyle.Panel(card, site.Id, UiStyle.TopLeft, new Vector2(20, 104 + i * RowHeight), new Vector2(680, 80), UiStyle.Neutral).Transform;
             Map(row, site, towns);
-            UiStyle.Label(row, "Cidade", site.Town, 28, UiStyle.TopLeft, new Vector2(116, 14), new Vector2(340, 38), TextAlignment.MiddleLeft);
-            UiStyle.Label(row, "Lugar", site.Name, 17, UiStyle.TopLeft, new Vector2(116, 54), new Vector2(340, 26), TextAlignment.MiddleLeft, UiStyle.TextDim);
-            var go = UiStyle.Button(row, "Comecar", "Começar aqui", UiStyle.Right, new Vector2(-14, 0), new Vector2(200, 60), UiStyle.Positive, 24);
+            UiStyle.Label(row, "Cidade", site.Town, 28, UiStyle.TopLeft, new Vector2(100, 6), new Vector2(360, 38), TextAlignment.MiddleLeft);
+            UiStyle.Label(row, "Lugar", site.Name, 17, UiStyle.TopLeft, new Vector2(100, 46), new Vector2(360, 26), TextAlignment.MiddleLeft, UiStyle.TextDim);
+            var go = UiStyle.Button(row, "Comecar", "Começar aqui", UiStyle.Right, new Vector2(-14, 0), new Vector2(200, 56), UiStyle.Positive, 24);
             go.onClick.AddPersistent(() =>
             {
                 canvas.GameObject.SetActive(false);
