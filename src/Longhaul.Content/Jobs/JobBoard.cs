@@ -51,7 +51,9 @@ public sealed class JobBoard : AssetRecord
             else if (roads?.Km(board!, destination) is { } km)
             {
                 string road = km.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
-                if (km < HaulDistance.ShortestKm || km > HaulDistance.LongestKm)
+                // Held to the tenth a board lists, so a road of 2,97 km is the "3,0 km" haul it reads as.
+                float tenths = MathF.Round(km, 1, MidpointRounding.AwayFromZero);
+                if (tenths < HaulDistance.ShortestKm || tenths > HaulDistance.LongestKm)
                     errors.AddField(at + "destino", $"'{offer.destino}' is {road} km from the board by road; a haul runs from {HaulDistance.ShortestKm} to {HaulDistance.LongestKm} km");
                 if (HaulDistance.Listed(offer.distance) is { } listed && MathF.Abs(km - listed) > HaulDistance.Tolerance)
                     errors.AddField(at + "distance", $"'{offer.distance}': the road from the board to '{offer.destino}' is {road} km");
