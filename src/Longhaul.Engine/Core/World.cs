@@ -391,11 +391,18 @@ public sealed class World
             if (c.IsAlive && c.awoken) Call(c, x => x.OnTriggerExit(other));
     }
 
+    /// <summary>Runs every frame for each object a spray hits: by index, with no copy and no closure, so it allocates nothing.</summary>
     public static void SendParticleCollision(GameObject target, GameObject source)
     {
         if (!target.ActiveInHierarchy) return;
-        foreach (var c in target.Components.ToArray())
-            if (c.IsAlive && c.awoken && c.Enabled) Call(c, x => x.OnParticleCollision(source));
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsAlive || !c.awoken || !c.Enabled) continue;
+            try { c.OnParticleCollision(source); }
+            catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.Name}' failed: {e}"); }
+        }
     }
 
     // ---- per-type callback lists ----
