@@ -95,11 +95,13 @@ public sealed class World
 
         RunStarts();
         RefreshLists();
-        foreach (var c in updaters) if (Runs(c)) Call(c, static x => x.Update());
+        foreach (var c in updaters) if (Runs(c)) CallTallied(c, static x => x.Update(), "Update");
+        long before = Allocated();
         Routines.ResumeFramePhase();
         RefreshLists();
-        foreach (var c in lateUpdaters) if (Runs(c)) Call(c, static x => x.LateUpdate());
+        foreach (var c in lateUpdaters) if (Runs(c)) CallTallied(c, static x => x.LateUpdate(), "LateUpdate");
         Routines.ResumeEndOfFramePhase();
+        Tally?.Add(typeof(RoutineScheduler), "Resume", Allocated() - before);
     }
 
     void FixedStep()
@@ -108,12 +110,30 @@ public sealed class World
         try
         {
             RefreshLists();
-            foreach (var c in fixedUpdaters) if (Runs(c)) Call(c, static x => x.FixedUpdate());
+            foreach (var c in fixedUpdaters) if (Runs(c)) CallTallied(c, static x => x.FixedUpdate(), "FixedUpdate");
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
-            foreach (var s in stepSystems) s.Step(Time.FixedDeltaTime);
+            foreach (var s in stepSystems)
+            {
+                long before = Allocated();
+                s.Step(Time.FixedDeltaTime);
+                Tally?.Add(s.GetType(), "Step", Allocated() - before);
+            }
             stepSystemTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         }
         finally { Time.inFixedStep = false; }
+    }
+
+    /// <summary>Set by a benchmark to sum what each component's frame callbacks allocate; null otherwise.</summary>
+    public AllocationTally? Tally { get; set; }
+
+    long Allocated() => Tally is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+
+    void CallTallied(Component c, Action<Component> callback, string phase)
+    {
+        if (Tally is null) { Call(c, callback); return; }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Call(c, callback);
+        Tally.Add(c.GetType(), phase, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     static bool Runs(Component c) => c.IsAlive && c.started && c.Enabled && c.GameObject.ActiveInHierarchy;
