@@ -3,7 +3,8 @@ using Longhaul.Engine;
 using Longhaul.Game;
 
 // Bytes allocated per steady frame of "Mundo" headless (game logic and physics, no window), with its traffic,
-// in four situations: parked after the start, driving on its own wheels, the benchmark drive (placed along the
+// in four situations: parked after the start, driving on its own wheels (it enters the job board ahead once,
+// which opens its list), the benchmark drive (placed along the
 // route, so traffic is placed and recycled), and driving with a job taken and its route shown. Prints the
 // total per frame and, where it is not zero, what each component type's callbacks allocated.
 // --quick: short runs that show the bench still works (CI), not a measurement.

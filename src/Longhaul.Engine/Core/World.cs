@@ -31,6 +31,8 @@ public sealed class World
     readonly List<Component> pendingStart = new();
     readonly List<Component> startBuffer = new();
     readonly List<IStepSystem> stepSystems = new();
+    readonly ListPool<GameObject> objectLists = new();
+    readonly ListPool<Component> componentLists = new();
     Component[] updaters = [], lateUpdaters = [], fixedUpdaters = [];
     bool listsDirty;
     double accumulator;
@@ -141,8 +143,10 @@ public sealed class World
     static void Call(Component c, Action<Component> callback)
     {
         try { callback(c); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.Name}' failed: {e}"); }
+        catch (Exception e) { LogFailure(c, e); }
     }
+
+    static void LogFailure(Component c, Exception e) => Log.Error($"{c.GetType().Name} on '{c.Name}' failed: {e}");
 
     void RunStarts()
     {
@@ -251,7 +255,7 @@ public sealed class World
 
     void Wake(List<GameObject> objects)
     {
-        var waking = new List<Component>();
+        var waking = componentLists.Rent();
         foreach (var o in objects)
             if (o.ActiveInHierarchy)
                 foreach (var c in o.Components) if (c.IsAlive && !c.awoken) waking.Add(c);
@@ -263,7 +267,12 @@ public sealed class World
         }
         foreach (var o in objects)
             if (o.IsAlive && o.ActiveInHierarchy)
-                foreach (var c in o.Components.ToArray()) EnableIfNeeded(c);
+            {
+                waking.Clear();
+                foreach (var c in o.Components) waking.Add(c);
+                foreach (var c in waking) EnableIfNeeded(c);
+            }
+        componentLists.Return(waking);
     }
 
     void EnableIfNeeded(Component c)
@@ -303,16 +312,28 @@ public sealed class World
     {
         bool now = obj.ActiveInHierarchy;
         if (now == wasActive) return;
-        var affected = new List<GameObject>();
+        ChangeActivity(obj, now);
+    }
+
+    // Traffic switches vehicles on and off while driving, so the working lists are pooled (callbacks may nest).
+    void ChangeActivity(GameObject obj, bool active)
+    {
+        var affected = objectLists.Rent();
         CollectEffective(obj, affected);
-        if (now) Wake(affected);
+        if (active) Wake(affected);
         else
             foreach (var o in affected)
-                foreach (var c in o.Components.ToArray())
+            {
+                var snapshot = componentLists.Rent();
+                foreach (var c in o.Components) snapshot.Add(c);
+                foreach (var c in snapshot)
                 {
                     DisableIfNeeded(c);
                     c.StopAllRoutines();
                 }
+                componentLists.Return(snapshot);
+            }
+        objectLists.Return(affected);
     }
 
     // Children whose own flag is off did not change their effective state.
@@ -328,16 +349,7 @@ public sealed class World
         if (obj.Transform.Parent is null) { if (!roots.Contains(obj)) roots.Add(obj); }
         else roots.Remove(obj);
         // Moving under an inactive parent (or out of one) changes activity like SetActive does.
-        var affected = new List<GameObject>();
-        CollectEffective(obj, affected);
-        if (obj.ActiveInHierarchy) Wake(affected);
-        else
-            foreach (var o in affected)
-                foreach (var c in o.Components.ToArray())
-                {
-                    DisableIfNeeded(c);
-                    c.StopAllRoutines();
-                }
+        ChangeActivity(obj, obj.ActiveInHierarchy);
     }
 
     // ---- destroying ----
@@ -399,23 +411,40 @@ public sealed class World
     /// <summary>Calls OnTriggerEnter on the components of <paramref name="target"/> (the trigger's or the collider's own object).</summary>
     public static void SendTriggerEnter(GameObject target, Collider other)
     {
-        if (!target.ActiveInHierarchy) return;
-        foreach (var c in target.Components.ToArray())
-            if (c.IsAlive && c.awoken) Call(c, x => x.OnTriggerEnter(other));
+        if (target.ActiveInHierarchy) Send(target, other, enabledOnly: false, "OnTriggerEnter", static (c, o) => c.OnTriggerEnter(o));
     }
 
     public static void SendTriggerExit(GameObject target, Collider other)
     {
-        if (!target.IsAlive) return;
-        foreach (var c in target.Components.ToArray())
-            if (c.IsAlive && c.awoken) Call(c, x => x.OnTriggerExit(other));
+        if (target.IsAlive) Send(target, other, enabledOnly: false, "OnTriggerExit", static (c, o) => c.OnTriggerExit(o));
     }
 
     public static void SendParticleCollision(GameObject target, GameObject source)
     {
-        if (!target.ActiveInHierarchy) return;
-        foreach (var c in target.Components.ToArray())
-            if (c.IsAlive && c.awoken && c.Enabled) Call(c, x => x.OnParticleCollision(source));
+        if (target.ActiveInHierarchy) Send(target, source, enabledOnly: true, "OnParticleCollision", static (c, s) => c.OnParticleCollision(s));
+    }
+
+    // A pooled copy of the components, as a callback may add or remove some; particles hit things every frame.
+    static void Send<T>(GameObject target, T argument, bool enabledOnly, string phase, Action<Component, T> callback)
+    {
+        var tally = Current?.Tally;
+        var list = target.Components;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(Math.Max(list.Count, 1));
+        int count = list.Count;
+        for (int i = 0; i < count; i++) copy[i] = list[i];
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var c = copy[i];
+                if (!c.IsAlive || !c.awoken || (enabledOnly && !c.Enabled)) continue;
+                long before = tally is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+                try { callback(c, argument); }
+                catch (Exception e) { LogFailure(c, e); }
+                tally?.Add(c.GetType(), phase, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+        }
+        finally { System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
     }
 
     // ---- per-type callback lists ----
