@@ -28,6 +28,8 @@ public sealed class JobBoard : AssetRecord
             return;
         }
         var ids = new HashSet<string>(StringComparer.Ordinal);
+        var board = JobSites.Board(Name);
+        var roads = board is null ? null : HaulDistance.OfWorld();
         for (int i = 0; i < carga.Length; i++)
         {
             var offer = carga[i];
@@ -44,8 +46,10 @@ public sealed class JobBoard : AssetRecord
                 if (string.IsNullOrWhiteSpace(text)) errors.AddField(at + field, "missing");
             if (offer.cargoIcon is null) errors.AddField(at + "cargoIcon", "missing");
             if (!(offer.reward > 0)) errors.AddField(at + "reward", $"{offer.reward}: a reward is more than 0");
-            if (JobSites.Destination(offer.destino) is null)
+            if (JobSites.Destination(offer.destino) is not { } destination)
                 errors.AddField(at + "destino", $"no delivery site '{offer.destino}' (sites: {string.Join(", ", JobSites.Destinations.Select(s => s.Id))})");
+            else if (HaulDistance.Listed(offer.distance) is { } listed && roads?.Km(board!, destination) is { } km && MathF.Abs(km - listed) > HaulDistance.Tolerance)
+                errors.AddField(at + "distance", $"'{offer.distance}': the road from the board to '{offer.destino}' is {km.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} km");
             if (offer.truckType == TruckType.Toco)
             {
                 if (!RigidTruck.CargoProps.Contains(offer.tocoNome))

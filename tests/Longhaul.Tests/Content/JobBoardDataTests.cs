@@ -45,6 +45,19 @@ public sealed class JobBoardDataTests : IDisposable
     }
 
     [Theory]
+    [InlineData("1 km", null)]
+    [InlineData("9,9 km", "field 'carga[0].distance': '9,9 km': the road from the board to 'fazenda-boa-vista' is 1.0 km")]
+    public void With_the_world_s_roads_a_listed_distance_must_be_the_road_s(string distance, string? problem)
+    {
+        Directory.CreateDirectory(Path.Combine(root.Path, "Roads"));
+        File.Copy(Path.Combine(originalRoot, "Roads", "Mundo.json"), Path.Combine(root.Path, "Roads", "Mundo.json"));
+        var offer = JsonNode.Parse(Good)!.AsObject();
+        offer["distance"] = distance;
+        File.WriteAllText(Path.Combine(root.Path, JobBoard.Folder, "esperanca.json"), $$"""{ "type": "JobBoard", "carga": [{{offer.ToJsonString()}}] }""");
+        Assert.Equal(problem is null ? [] : ["Jobs/esperanca.json: " + problem], Assets.CheckAll());
+    }
+
+    [Theory]
     [InlineData("tocoNome", "\"Gado\"", "field 'carga[0].tocoNome': 'Gado' is not a cargo prop (Caixas, Tambores, Madeira)")]
     [InlineData("trailerTemplate", "\"Bau\"", "field 'carga[0].trailerTemplate': loose cargo has no trailer")]
     [InlineData("destino", "\"lua\"", "field 'carga[0].destino': no delivery site 'lua' (sites: ceasa-esperanca, fazenda-boa-vista, armazem-serra-azul, terminal-porto-seco, cais-porto-garcas, usina-ferraz, silo-campo-dourado)")]
