@@ -12,6 +12,8 @@ namespace Longhaul.Engine;
 public static class ImageDownload
 {
     const int MaxAddressLength = 2048;
+    /// <summary>Larger images are halved here, off the main thread, until one side is this small: the window uploads them in one frame.</summary>
+    const int UploadSide = 1024;
 
     /// <summary>A usable network interface (not only the loopback one) is up.</summary>
     public static bool NetworkReachable() => NetworkInterface.GetIsNetworkAvailable();
@@ -114,12 +116,29 @@ public static class ImageDownload
         {
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             if (image.Width != width || image.Height != height) return (null, "imagem danificada");
-            return (new Texture(address.Segments[^1], image.Width, image.Height, image.Data), "");
+            var (w, h, rgba) = (width, height, image.Data);
+            while (w > UploadSide && h > UploadSide) (w, h, rgba) = Halved(w, h, rgba);
+            return (new Texture(address.Segments[^1], w, h, rgba), "");
         }
         catch (Exception)
         {
             // The decoder reports damaged data in several ways; any of them means no skin.
             return (null, "imagem danificada");
         }
+    }
+
+    /// <summary>Half the size, each pixel the mean of four (an odd last row or column is dropped).</summary>
+    static (int Width, int Height, byte[] Rgba) Halved(int width, int height, byte[] rgba)
+    {
+        int w = width / 2, h = height / 2;
+        var half = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                for (int c = 0; c < 4; c++)
+                {
+                    int top = (2 * y * width + 2 * x) * 4 + c, below = top + width * 4;
+                    half[(y * w + x) * 4 + c] = (byte)((rgba[top] + rgba[top + 4] + rgba[below] + rgba[below + 4] + 2) / 4);
+                }
+        return (w, h, half);
     }
 }

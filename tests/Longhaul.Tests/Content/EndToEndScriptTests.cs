@@ -28,7 +28,8 @@ public partial class EndToEndScriptTests
         using var folder = new ScratchFolder();
         foreach (var file in files.Split(' '))
         {
-            var script = InputScript.Load(Path.Combine(ScriptFolder(), file));
+            var path = Path.Combine(ScriptFolder(), file);
+            var script = InputScript.Parse(File.ReadAllText(path).Replace(EndToEndSkins.ScriptAddress, skins.Address), path);
             var registry = GameScenes.Registry();
             using var host = new GameHost(new GameHostOptions { Scenes = registry, DataDir = folder.Path, LogToConsole = false });
             host.LoadScene(script.Scene ?? registry.Scenes[0].Name);

@@ -2,16 +2,18 @@ using Longhaul.Tests.Engine;
 
 namespace Longhaul.Tests.Content;
 
-/// <summary>The address the garage scripts take a skin from, as <c>.ci/run</c> serves it to the windowed runs.</summary>
+/// <summary>
+/// The skins the garage scripts download. <c>.ci/run</c> serves them at <see cref="ScriptAddress"/>; here each test
+/// run serves them on a free port of its own (other runs may share the machine) and the scripts are pointed at it.
+/// </summary>
 public sealed class EndToEndSkins : IDisposable
 {
-    public const int Port = 8765;
-    readonly SkinServer server = new(Port, Path.Combine(EndToEndScriptTests.ScriptFolder(), "skins"));
+    public const string ScriptAddress = "http://127.0.0.1:8765";
+    readonly SkinServer server = new(folder: Path.Combine(EndToEndScriptTests.ScriptFolder(), "skins"));
+
+    public string Address => server.Base;
 
     public void Dispose() => server.Dispose();
 }
 
-public partial class EndToEndScriptTests : IClassFixture<EndToEndSkins>
-{
-    public EndToEndScriptTests(EndToEndSkins skins) => _ = skins;
-}
+public partial class EndToEndScriptTests(EndToEndSkins skins) : IClassFixture<EndToEndSkins>;

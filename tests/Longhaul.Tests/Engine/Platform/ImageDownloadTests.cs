@@ -22,6 +22,7 @@ public sealed class ImageDownloadTests : IDisposable
     [InlineData("/ok.png", 256, 256)]
     [InlineData("/ok.jpg", 300, 200)]
     [InlineData("/h128.png", 300, 128)] // decoded; the truck is what ignores it
+    [InlineData("/big.png", 750, 525)]  // halved until a side is at most 1024, so the window uploads it at once
     public async Task Images_are_decoded_to_pixels(string path, int width, int height)
     {
         var (texture, reason) = await Fetch(path);

@@ -16,8 +16,7 @@ sealed class SkinServer : IDisposable
     readonly Dictionary<string, byte[]> files;
     int requests;
 
-    /// <param name="port">0 for any free port.</param>
-    public SkinServer(int port = 0, string? folder = null)
+    public SkinServer(string? folder = null)
     {
         var png = TestPng.Solid(256, 256);
         files = new()
@@ -25,6 +24,7 @@ sealed class SkinServer : IDisposable
             ["/ok.png"] = png,
             ["/ok.jpg"] = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Engine", "Platform", "skin.jpg")),
             ["/h128.png"] = TestPng.Solid(300, 128),
+            ["/big.png"] = TestPng.Solid(3000, 2100),
             ["/h129.png"] = TestPng.Solid(40, 129),
             ["/huge.png"] = TestPng.Claiming(60000, 60000),
             ["/page.html"] = Encoding.UTF8.GetBytes("<!doctype html><html><body>not an image</body></html>"),
@@ -32,7 +32,7 @@ sealed class SkinServer : IDisposable
         };
         if (folder is not null)
             foreach (var file in Directory.GetFiles(folder)) files["/" + Path.GetFileName(file)] = File.ReadAllBytes(file);
-        if (port == 0) port = FreePort();
+        int port = FreePort();
         Base = $"http://127.0.0.1:{port}";
         listener.Prefixes.Add(Base + "/");
         listener.Start();
