@@ -23,7 +23,8 @@ static class DrivingCameras
     /// <summary>What the orbit cameras keep out of: everything solid but a towed trailer (see <see cref="TowFraming"/>).</summary>
     static readonly int Obstacles = LayerMask.DefaultRaycastLayers & ~(1 << LayerMask.Trailer);
 
-    public static void Build(Scene scene, Camera view, Canvas driveCanvas)
+    /// <summary>Builds the cameras and their panel; returns the view-distance slider.</summary>
+    public static Slider Build(Scene scene, Camera view, Canvas driveCanvas)
     {
         var pad = DragPad(scene);
         view.NearClipPlane = NearClip;
@@ -79,6 +80,7 @@ static class DrivingCameras
         });
         var switcher = canvas.GameObject.AddComponent(new CameraModeSwitch { switches = [modes, walkModes] });
         camera.onClick.AddPersistent(switcher.Toggle);
+        return far;
     }
 
     /// <summary>The whole screen under every control, for turning the camera with a drag.</summary>

@@ -14,7 +14,7 @@ public sealed class ConcessionariaScene : ISceneDefinition
 
     public void Build(Scene scene)
     {
-        var spot = Showroom.Build(scene, new Vector3(0, 3.6f, 13f), new Vector3(0, 1.2f, 0));
+        var spot = Showroom.Build(scene, new Vector3(0, 3.6f, 13f), new Vector3(0, 1.2f, 0), out _);
         var shop = scene.Create("Concessionaria").AddComponent<SelectTruck>();
         scene.Create("Estado").AddComponent<GameStateDump>();
         shop.summon = spot;

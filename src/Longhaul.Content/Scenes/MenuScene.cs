@@ -14,7 +14,7 @@ public sealed class MenuScene : ISceneDefinition
 
     public void Build(Scene scene)
     {
-        var spot = Showroom.Build(scene, new Vector3(6.5f, 3.6f, 13f), new Vector3(3.4f, 1.3f, 0));
+        var spot = Showroom.Build(scene, new Vector3(6.5f, 3.6f, 13f), new Vector3(3.4f, 1.3f, 0), out var sun);
         spot.GameObject.AddComponent<Turntable>();
         spot.GameObject.AddComponent<ShowTruck>();
         var loader = LoadingScreen.Build(scene);
@@ -42,7 +42,7 @@ public sealed class MenuScene : ISceneDefinition
         quit.onClick.AddPersistent(app.Quit);
 
         var close = ProfileScreen.Editor(canvas, out var editor);
-        var optionsPanel = Options(canvas, out var optionsClose);
+        var optionsPanel = SettingsPanel.Build(canvas, sun, "Main Camera", null, out var optionsClose);
         var menu = canvas.GameObject.AddComponent<Menu>();
         menu.panels = [main, editor, optionsPanel];
         profile.onClick.AddPersistent(() => menu.ActivePanel(editor));
@@ -55,13 +55,4 @@ public sealed class MenuScene : ISceneDefinition
 
     static Button Entry(Transform panel, string name, string label, int row, Color? colour = null) =>
         UiStyle.Button(panel, name, label, UiStyle.TopCentre, new Vector2(0, 136 + row * 70), new Vector2(360, 58), colour);
-
-    static GameObject Options(Transform canvas, out Button close)
-    {
-        var card = UiStyle.Panel(canvas, "Opcoes", UiStyle.Centre, new Vector2(0, 40), new Vector2(720, 360));
-        UiStyle.Label(card.Transform, "Titulo", "Opções", 40, UiStyle.TopCentre, new Vector2(0, 24), new Vector2(600, 56));
-        UiStyle.Label(card.Transform, "Texto", "Volume, gráficos e câmera chegam em breve.", 26, UiStyle.Centre, new Vector2(0, -10), new Vector2(640, 80), color: UiStyle.TextDim);
-        close = UiStyle.Button(card.Transform, "Voltar", "Voltar", UiStyle.BottomCentre, new Vector2(0, -24), new Vector2(220, 56));
-        return card.GameObject;
-    }
 }

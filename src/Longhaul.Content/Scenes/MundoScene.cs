@@ -49,7 +49,8 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         view.FarClipPlane = 1500f;
         view.CullingMask = ~(1 << MapaCamera.MapLayer);
         var hud = scene.Add(DrivingHud.Build());
-        DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
+        var viewDistance = DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
+        scene.Add(PauseScreen.Build(sky.sun!, viewDistance));
         scene.Add(MenuButton());
         MapLabels.Add(MapView.Build(scene, roads), towns);
         var jobs = JobSites.Build(scene);
@@ -80,7 +81,6 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         canvas.GameObject.AddComponent(new MoneyLabel { label = money });
         var change = canvas.GameObject.AddComponent<chamarcena>();
         button.onClick.AddPersistent(() => change.ChangeScene("Menu"));
-        canvas.GameObject.AddComponent(new MenuKey { change = change });
         TrafficButtons.Build(canvas.Transform);
         return canvas.GameObject;
     }

@@ -25,7 +25,7 @@ public sealed class PatioScene : ISceneDefinition
 
     public void Build(Scene scene)
     {
-        PatioYard.Build(scene);
+        var sun = PatioYard.Build(scene);
         var model = TruckTemplates.Models.First(m => m.Template == TractorModel);
         var tractor = TruckTemplates.Template(model).Build();
         tractor.Name = "Cavalo";
@@ -40,7 +40,8 @@ public sealed class PatioScene : ISceneDefinition
         view.FarClipPlane = 600f;
         view.CullingMask = ~(1 << MapaCamera.MapLayer);
         var hud = scene.Add(DrivingHud.Build());
-        DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
+        var viewDistance = DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
+        scene.Add(PauseScreen.Build(sun, viewDistance));
         MapView.Build(scene, RoadGraph.LoadPath("Roads/Patio"), miniSize: 45f, testDestination: new Vector3(3, 0, 20));
         scene.Create("Estado").AddComponent<GameStateDump>();
     }

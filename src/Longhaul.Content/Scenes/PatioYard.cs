@@ -10,7 +10,8 @@ static class PatioYard
     const float Depth = 110f;
     static readonly Vector3 Centre = new(0, 0, -20f);
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the yard; returns its sun.</summary>
+    public static Light Build(Scene scene)
     {
         var sun = scene.Create("Sol");
         sun.Transform.Rotation = Euler.FromEuler(50, -30, 0);
@@ -74,6 +75,7 @@ static class PatioYard
                 l.Color = new Color(1f, 0.88f, 0.65f);
             }
         PatioDressing.Build(t);
+        return sunLight;
     }
 
     static void Cone(Transform parent, Vector3 at, Material orange)

@@ -11,7 +11,7 @@ static class Showroom
     static readonly Color DiscColour = new(0.42f, 0.45f, 0.50f);
 
     /// <summary>Builds the set; returns the display spot ("Vitrine") that trucks stand on.</summary>
-    public static Transform Build(Scene scene, Vector3 cameraPosition, Vector3 lookAt)
+    public static Transform Build(Scene scene, Vector3 cameraPosition, Vector3 lookAt, out Light sunLight)
     {
         var camera = scene.Create("Main Camera");
         camera.Tag = Camera.MainCameraTag;
@@ -23,7 +23,7 @@ static class Showroom
 
         var sun = scene.Create("Sol");
         sun.Transform.Rotation = Euler.FromEuler(new Vector3(55f, -35f, 0f));
-        var sunLight = sun.AddComponent<Light>();
+        sunLight = sun.AddComponent<Light>();
         sunLight.Type = LightType.Directional;
         sunLight.Intensity = 1.1f;
         sunLight.Color = new Color(1f, 0.97f, 0.92f);

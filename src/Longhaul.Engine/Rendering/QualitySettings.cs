@@ -7,7 +7,8 @@ public enum ShadowResolution { Low = 0, Medium = 1, High = 2, VeryHigh = 3 }
 
 /// <summary>
 /// Global rendering state the window reads every frame. Quality levels 0..5 are presets that set the
-/// shadow quality, distance and resolution; each of those can be changed afterwards on its own.
+/// shadow quality, distance and resolution, antialiasing and the texture limit; each of those can be changed
+/// afterwards on its own.
 /// </summary>
 public static class QualitySettings
 {
@@ -15,14 +16,14 @@ public static class QualitySettings
 
     public static IReadOnlyList<string> Names { get; } = ["Muito baixo", "Baixo", "Médio", "Alto", "Muito alto", "Ultra"];
 
-    static readonly (ShadowQuality Quality, float Distance, ShadowResolution Resolution, int AntiAliasing)[] presets =
+    static readonly (ShadowQuality Quality, float Distance, ShadowResolution Resolution, int AntiAliasing, int TextureLimit)[] presets =
     [
-        (ShadowQuality.Disable, 20, ShadowResolution.Low, 0),
-        (ShadowQuality.HardOnly, 40, ShadowResolution.Low, 0),
-        (ShadowQuality.HardOnly, 60, ShadowResolution.Medium, 2),
-        (ShadowQuality.All, 80, ShadowResolution.Medium, 4),
-        (ShadowQuality.All, 120, ShadowResolution.High, 4),
-        (ShadowQuality.All, 150, ShadowResolution.VeryHigh, 8),
+        (ShadowQuality.Disable, 20, ShadowResolution.Low, 0, 2),
+        (ShadowQuality.HardOnly, 40, ShadowResolution.Low, 0, 1),
+        (ShadowQuality.HardOnly, 60, ShadowResolution.Medium, 2, 0),
+        (ShadowQuality.All, 80, ShadowResolution.Medium, 4, 0),
+        (ShadowQuality.All, 120, ShadowResolution.High, 4, 0),
+        (ShadowQuality.All, 150, ShadowResolution.VeryHigh, 8, 0),
     ];
 
     sealed class State
@@ -37,7 +38,7 @@ public static class QualitySettings
         public void SetLevel(int level)
         {
             qualityLevel = Math.Clamp(level, 0, presets.Length - 1);
-            (shadows, shadowDistance, shadowResolution, antiAliasing) = presets[qualityLevel];
+            (shadows, shadowDistance, shadowResolution, antiAliasing, textureLimit) = presets[qualityLevel];
         }
     }
 

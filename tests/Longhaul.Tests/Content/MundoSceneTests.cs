@@ -137,7 +137,7 @@ public class MundoSceneTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_menus_Jogar_leads_to_the_world_and_the_HUD_Menu_button_or_Escape_back(bool button)
+    public void The_menus_Jogar_leads_to_the_world_and_the_HUD_Menu_button_or_the_pause_panel_back(bool button)
     {
         GameContent.Start();
         using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
@@ -150,8 +150,15 @@ public class MundoSceneTests
         Assert.NotNull(VehicleSceneManager.ActivePlayerVehicle);
 
         if (button) Assert.True(Ui.Click("HUDMundo/Menu"));
-        else Input.Tap(Key.Escape);
+        else
+        {
+            Input.Tap(Key.Escape);
+            host.Step();
+            Assert.Equal(0f, Time.TimeScale);
+            Assert.True(Ui.Click("Pausa/Painel/Menu"));
+        }
         Assert.True(host.RunUntil(() => World.Current!.Scenes.Active?.Name == "Menu", 5f));
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     /// <summary>The middle of the right-hand lane from <paramref name="start"/> on, going straight on at every junction.</summary>

@@ -1,0 +1,52 @@
+using Longhaul.Engine;
+
+namespace Longhaul.Content;
+
+/// <summary>
+/// Escape pauses the drive: the game clock stops and the pause panel offers "Continuar", "Opções" and "Menu";
+/// Escape again, or "Continuar", goes back to driving.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    public GameObject? pause;
+    public GameObject? options;
+
+    public bool Paused { get; private set; }
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (Paused) Continue();
+        else Open();
+    }
+
+    public void Open()
+    {
+        Paused = true;
+        Time.TimeScale = 0f;
+        Show(pause);
+    }
+
+    public void Continue()
+    {
+        Paused = false;
+        Time.TimeScale = 1f;
+        Show(null);
+    }
+
+    public void Options() => Show(options);
+
+    public void Back() => Show(pause);
+
+    /// <summary>The clock runs again in whatever scene comes next.</summary>
+    protected override void OnDestroy()
+    {
+        if (Paused) Time.TimeScale = 1f;
+    }
+
+    void Show(GameObject? panel)
+    {
+        pause?.SetActive(panel == pause);
+        options?.SetActive(panel == options);
+    }
+}

@@ -1,0 +1,27 @@
+using Longhaul.Engine;
+
+namespace Longhaul.Content;
+
+/// <summary>Puts what the settings drive (volumes, quality level, shadows, textures, the sun's switch) into the state dump while its scene lasts.</summary>
+public sealed class SettingsDump : Component
+{
+    static readonly string[] Keys = ["musicVolume", "effectsVolume", "qualityLevel", "shadowQuality", "shadowDistance", "shadowResolution", "textureLimit", "sunShadows"];
+    public Light? sun;
+
+    protected override void Awake()
+    {
+        StateDump.Register(Keys[0], () => AudioMixer.Music.VolumeDecibels);
+        StateDump.Register(Keys[1], () => AudioMixer.Effects.VolumeDecibels);
+        StateDump.Register(Keys[2], () => QualitySettings.QualityLevel);
+        StateDump.Register(Keys[3], () => (int)QualitySettings.Shadows);
+        StateDump.Register(Keys[4], () => QualitySettings.ShadowDistance);
+        StateDump.Register(Keys[5], () => (int)QualitySettings.ShadowResolution);
+        StateDump.Register(Keys[6], () => QualitySettings.GlobalTextureMipmapLimit);
+        StateDump.Register(Keys[7], () => sun.Exists() ? sun!.Shadows.ToString() : null);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var key in Keys) StateDump.Unregister(key);
+    }
+}
