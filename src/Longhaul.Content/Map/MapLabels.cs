@@ -62,7 +62,9 @@ public sealed class MapLabels : Component
     void Place(UiRect label, Vector2 place, Vector2 offset = default)
     {
         var fromCentre = (place - map!.Centro) / map.Tamanho * half;
-        var position = new Vector2(fromCentre.X, -fromCentre.Y);
+        // Turned with the view, so heading up keeps each name over its town while the text stays level.
+        var (sin, cos) = MathF.SinCos(map.Giro * MathF.PI / 180f);
+        var position = new Vector2(fromCentre.X * cos - fromCentre.Y * sin, -(fromCentre.X * sin + fromCentre.Y * cos));
         bool inView = MathF.Abs(position.X) <= half - Margin && MathF.Abs(position.Y) <= half - Margin;
         if (label.GameObject.ActiveSelf != inView) label.GameObject.SetActive(inView);
         label.Position = position + offset;

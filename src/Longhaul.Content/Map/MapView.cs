@@ -60,7 +60,6 @@ public static class MapView
 
         var texture = new RenderTexture("Minimapa", 512, 512);
         var cameraObject = new GameObject("CameraMapa", root.Transform);
-        cameraObject.Transform.Rotation = Euler.FromEuler(90, 0, 0);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.TargetTexture = texture;
@@ -82,6 +81,7 @@ public static class MapView
         map.linhas = lines.ToArray();
         map.miniTamanho = miniSize;
         (map.grandeCentro, map.grandeTamanho) = Extent(roads);
+        cameraObject.AddComponent(new BotaoOrientacaoMinimapa { map = map, botao = OrientationButton(frame.Transform) });
 
         if (developerKeys ?? DeveloperKeys)
         {
@@ -92,6 +92,21 @@ public static class MapView
             root.AddComponent<TestarRotaTecla>();
         }
         return rota;
+    }
+
+    /// <summary>The north-up / heading-up switch, beside the minimap's frame at its bottom left (the camera panel sits below the frame).</summary>
+    static Button OrientationButton(Transform frame)
+    {
+        var button = UiFactory.Button(frame, "Orientacao", MinimapaOrientacao.Texto(MinimapaOrientacao.Atual));
+        var rect = button.GetComponent<UiRect>()!;
+        rect.AnchorMin = rect.AnchorMax = Vector2.UnitY;
+        rect.Pivot = Vector2.One;
+        rect.Position = new Vector2(-4, 0);
+        rect.Size = new Vector2(132, 26);
+        button.GetComponent<Image>()!.Color = new Color(0.1f, 0.1f, 0.1f, 0.85f);
+        button.Label!.FontSize = 15;
+        button.Label.Color = new Color(0.96f, 0.96f, 0.94f);
+        return button;
     }
 
     static GameObject OnMap(GameObject obj)

@@ -4,8 +4,8 @@ using Longhaul.Engine;
 namespace Longhaul.Game;
 
 /// <summary>
-/// The map camera: looks straight down on the map plane with north up. As the minimap it follows the
-/// truck; the M key opens the large map of the whole road network and closes it again. On the large map
+/// The map camera: looks straight down on the map plane. As the minimap it follows the truck, north up or
+/// heading up as <see cref="MinimapaOrientacao"/> says; the large map is always north up. The M key opens the large map of the whole road network and closes it again. On the large map
 /// the mouse wheel zooms and dragging pans; it opens on the whole network again each time. Line widths and
 /// the marker grow with the view so they stay readable at any scale.
 /// </summary>
@@ -36,12 +36,18 @@ public sealed class MapaCamera : Component
     /// <summary>The closest zoom of the large map: half the height of the world it shows.</summary>
     public float grandeMinimo = 100f;
 
+    /// <summary>Heading-up turns in steps this fine, so a heading that only trembles leaves the texture alone.</summary>
+    const float GiroPasso = 0.5f;
+
     float[] larguras = [];
     Vector3 escalaMarcador = Vector3.One;
     float zoom = 1f;
     Vector2 deslocamento;
 
     public bool Grande { get; private set; }
+
+    /// <summary>The heading, in degrees from north towards east, that points to the top of the view (0 with north up).</summary>
+    public float Giro { get; private set; }
 
     /// <summary>Half the height of the world the camera shows now.</summary>
     public float Tamanho => Grande ? grandeTamanho * zoom : miniTamanho;
@@ -53,6 +59,7 @@ public sealed class MapaCamera : Component
     {
         larguras = linhas.Select(l => l.Width).ToArray();
         if (marcador is not null) escalaMarcador = marcador.LocalScale;
+        Transform.Rotation = Euler.FromEuler(90, Giro, 0);
         Mostrar(false);
     }
 
@@ -78,11 +85,27 @@ public sealed class MapaCamera : Component
     /// <summary>After the frame's moves, so the minimap shows the truck where it is drawn.</summary>
     protected override void LateUpdate()
     {
-        if (Grande) Centrar(grandeCentro.X + deslocamento.X, grandeCentro.Y + deslocamento.Y);
-        else if (Truck.Current is { } truck) Centrar(truck.Transform.Position.X, truck.Transform.Position.Z);
+        if (Grande) Olhar(grandeCentro.X + deslocamento.X, grandeCentro.Y + deslocamento.Y, 0);
+        else if (Truck.Current is { } truck)
+            Olhar(truck.Transform.Position.X, truck.Transform.Position.Z, MinimapaOrientacao.Atual == OrientacaoMinimapa.DirecaoAcima ? Rumo(truck.Transform.Forward, Giro) : 0);
     }
 
-    void Centrar(float x, float z) => Transform.Position = new Vector3(x, altura, z);
+    void Olhar(float x, float z, float giro)
+    {
+        Transform.Position = new Vector3(x, altura, z);
+        // Only a changed turn is written: the map's texture is drawn again when its camera moves or turns.
+        if (giro == Giro) return;
+        Giro = giro;
+        Transform.Rotation = Euler.FromEuler(90, giro, 0);
+    }
+
+    /// <summary>The heading of <paramref name="forward"/> in whole steps; <paramref name="last"/> while it points straight up or down.</summary>
+    static float Rumo(Vector3 forward, float last)
+    {
+        if (forward.X * forward.X + forward.Z * forward.Z < 1e-6f) return last;
+        float degrees = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+        return Euler.Wrap(MathF.Round(degrees / GiroPasso) * GiroPasso);
+    }
 
     /// <summary>Switches between the minimap (false) and the large map (true).</summary>
     public void Mostrar(bool grande)

@@ -25,20 +25,35 @@ public class MapViewTests
         return points;
     }
 
+    static LambdaScene MapScene(bool developerKeys = false) => new("Mapa", scene =>
+    {
+        var rota = MapView.Build(scene, Block(), testDestination: new Vector3(300, 0, 300), developerKeys: developerKeys);
+        MapLabels.Add(rota, [new Town("Centro", new Vector2(100, 100), new Vector2(200, 200), 100, TownCharacter.Cidade), new Town("Leste", new Vector2(900, 0), new Vector2(1000, 100), 100, TownCharacter.Cidade)]);
+        var truck = scene.Create("Truck");
+        truck.AddComponent<Truck>();
+        truck.Transform.Position = new Vector3(100, 3, 0);
+    });
+
     static GameHost Host(bool developerKeys = false)
     {
-        var host = TestHost.Create(1f / 50, new LambdaScene("Mapa", scene =>
-        {
-            var rota = MapView.Build(scene, Block(), testDestination: new Vector3(300, 0, 300), developerKeys: developerKeys);
-            MapLabels.Add(rota, [new Town("Centro", new Vector2(100, 100), new Vector2(200, 200), 100, TownCharacter.Cidade), new Town("Leste", new Vector2(900, 0), new Vector2(1000, 100), 100, TownCharacter.Cidade)]);
-            var truck = scene.Create("Truck");
-            truck.AddComponent<Truck>();
-            truck.Transform.Position = new Vector3(100, 3, 0);
-        }));
+        var host = TestHost.Create(1f / 50, MapScene(developerKeys));
         host.LoadScene("Mapa");
         host.Step(2);
         return host;
     }
+
+    /// <summary>A host on <paramref name="dataDir"/> with the map scene loaded and the truck facing <paramref name="heading"/>.</summary>
+    static GameHost HostOn(string dataDir, float heading)
+    {
+        var host = new GameHost(new GameHostOptions { Scenes = new SceneRegistry().Add(MapScene()), FrameTime = 1f / 50, DataDir = dataDir, LogToConsole = false });
+        host.LoadScene("Mapa");
+        Truck.Current!.Transform.SetPositionAndRotation(new Vector3(160, 4, 120), Euler.FromEuler(0, heading, 0));
+        host.Step(2);
+        return host;
+    }
+
+    static void Near(Vector3 expected, Vector3 actual, string what) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{what}: expected {expected}, got {actual}");
 
     static T Find<T>(string path) where T : Component => World.Current!.Find(path)!.GetComponent<T>()!;
 
@@ -143,6 +158,77 @@ public class MapViewTests
         host.Step();
         Assert.Equal(whole, map.Tamanho);
         Assert.Equal(new Vector2(150, 150), map.Centro);
+    }
+
+    public static TheoryData<int?, float, float> Orientations => new()
+    {
+        // stored setting, the truck's heading, the heading at the top of the minimap
+        { null, 90f, 0f },    // nothing stored: north up
+        { 0, 225f, 0f },
+        { 7, 90f, 0f },       // an unknown value reads as north up
+        { 1, 0f, 0f },
+        { 1, 90f, 90f },
+        { 1, 225f, 225f },
+        { 1, 300.2f, 300f },  // in half-degree steps, so a trembling heading does not redraw the map
+    };
+
+    [Theory, MemberData(nameof(Orientations))]
+    public void The_minimap_turns_with_the_truck_only_heading_up_with_its_arrow_up_and_the_names_over_their_towns(int? stored, float heading, float top)
+    {
+        using var host = Host();
+        if (stored is { } value) host.Store.SetInt(MinimapaOrientacao.PrefKey, value);
+        Truck.Current!.Transform.SetPositionAndRotation(new Vector3(160, 4, 120), Euler.FromEuler(0, heading, 0));
+        host.Step(2);
+
+        var map = Find<MapaCamera>("Navegacao/CameraMapa");
+        var camera = map.Transform;
+        float rad = top * MathF.PI / 180f;
+        Assert.Equal(top, map.Giro, 1e-3f);
+        Near(new Vector3(MathF.Sin(rad), 0, MathF.Cos(rad)), camera.Up, "the top of the view");
+        Near(-Vector3.UnitY, camera.Forward, "looks straight down");
+        if (stored == 1)
+            Assert.True(Vector3.Dot(World.Current!.Find("Navegacao/Marcador")!.Transform.Forward, camera.Up) > 0.9999f, "the arrow points up");
+
+        // The name sits where the camera sees its town (centred at 150, 150): screen right along the camera's right, screen down against its up.
+        var label = World.Current!.Find("HUDMapa/Minimapa/Mapa/Nome Centro")!;
+        var fromTruck = new Vector3(150 - 160, 0, 150 - 120) * (116f / map.Tamanho);
+        Assert.True(label.ActiveSelf);
+        var position = label.GetComponent<UiRect>()!.Position;
+        Assert.Equal(Vector3.Dot(fromTruck, camera.Right), position.X, 1e-2f);
+        Assert.Equal(-Vector3.Dot(fromTruck, camera.Up), position.Y, 1e-2f);
+    }
+
+    [Fact]
+    public void The_button_switches_to_heading_up_which_a_restart_keeps_while_the_large_map_stays_north_up_without_it()
+    {
+        using var folder = new ScratchFolder();
+        using (var first = HostOn(folder.Path, 90))
+        {
+            var button = Find<Button>("HUDMapa/Minimapa/Orientacao");
+            Assert.Equal("Norte acima", button.Label!.Value);
+            button.onClick.Invoke();
+            first.Step();
+            Assert.Equal("Direção acima", button.Label.Value);
+            Assert.Equal(90, Find<MapaCamera>("Navegacao/CameraMapa").Giro, 1e-3f);
+        }
+
+        using var second = HostOn(folder.Path, 90);
+        var map = Find<MapaCamera>("Navegacao/CameraMapa");
+        var again = World.Current!.Find("HUDMapa/Minimapa/Orientacao")!;
+        Assert.Equal((int)OrientacaoMinimapa.DirecaoAcima, second.Store.GetInt(MinimapaOrientacao.PrefKey));
+        Assert.Equal("Direção acima", again.GetComponent<Button>()!.Label!.Value);
+        Assert.Equal(90, map.Giro, 1e-3f);
+
+        Input.Tap(Key.M);
+        second.Step(2);
+        Assert.Equal(0, map.Giro);
+        Near(Vector3.UnitZ, map.Transform.Up, "the large map is north up");
+        Assert.False(again.ActiveSelf, "no switch on the large map");
+
+        Input.Tap(Key.M);
+        second.Step(2);
+        Assert.Equal(90, map.Giro, 1e-3f);
+        Assert.True(again.ActiveSelf);
     }
 
     [Theory]
