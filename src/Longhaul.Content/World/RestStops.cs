@@ -39,7 +39,8 @@ public static class RestStops
             sono = Sleepy,
             points = stops.Select(s => s.Transform.Find("Vaga")!).ToArray(),
         };
-        if (gauge is not null) system.showEnergy.AddPersistent(energy => gauge.Value = energy);
+        // A gauge, not a control: nothing listens to its changes, and notifying every physics step would allocate.
+        if (gauge is not null) system.showEnergy.AddPersistent(gauge.SetValueWithoutNotify);
         root.AddComponent(system);
         foreach (var panel in RestPanel.Build(system, sky)) scene.Add(panel);
         ScriptSettings.Register("energy", energy => system.actEnergy = energy);

@@ -419,6 +419,7 @@ public sealed class World
         if (target.IsAlive) Send(target, other, enabledOnly: false, "OnTriggerExit", static (c, o) => c.OnTriggerExit(o));
     }
 
+    /// <summary>Runs every frame for each object a spray hits, so it allocates nothing.</summary>
     public static void SendParticleCollision(GameObject target, GameObject source)
     {
         if (target.ActiveInHierarchy) Send(target, source, enabledOnly: true, "OnParticleCollision", static (c, s) => c.OnParticleCollision(s));
