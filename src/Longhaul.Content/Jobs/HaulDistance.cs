@@ -13,6 +13,8 @@ sealed class HaulDistance
 {
     /// <summary>How far a listed distance may be from the road's, in kilometres (it is rounded to 0,1 km).</summary>
     public const float Tolerance = 0.15f;
+    /// <summary>A haul is the drive between towns: shorter is a trip across town, longer outlasts a sitting.</summary>
+    public const float ShortestKm = 3f, LongestKm = 30f;
 
     readonly GPSDemo search;
 

@@ -48,8 +48,16 @@ public sealed class JobBoard : AssetRecord
             if (!(offer.reward > 0)) errors.AddField(at + "reward", $"{offer.reward}: a reward is more than 0");
             if (JobSites.Destination(offer.destino) is not { } destination)
                 errors.AddField(at + "destino", $"no delivery site '{offer.destino}' (sites: {string.Join(", ", JobSites.Destinations.Select(s => s.Id))})");
-            else if (HaulDistance.Listed(offer.distance) is { } listed && roads?.Km(board!, destination) is { } km && MathF.Abs(km - listed) > HaulDistance.Tolerance)
-                errors.AddField(at + "distance", $"'{offer.distance}': the road from the board to '{offer.destino}' is {km.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} km");
+            else if (roads?.Km(board!, destination) is { } km)
+            {
+                string road = km.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+                // Held to the tenth a board lists, so a road of 2,97 km is the "3,0 km" haul it reads as.
+                float tenths = MathF.Round(km, 1, MidpointRounding.AwayFromZero);
+                if (tenths < HaulDistance.ShortestKm || tenths > HaulDistance.LongestKm)
+                    errors.AddField(at + "destino", $"'{offer.destino}' is {road} km from the board by road; a haul runs from {HaulDistance.ShortestKm} to {HaulDistance.LongestKm} km");
+                if (HaulDistance.Listed(offer.distance) is { } listed && MathF.Abs(km - listed) > HaulDistance.Tolerance)
+                    errors.AddField(at + "distance", $"'{offer.distance}': the road from the board to '{offer.destino}' is {road} km");
+            }
             if (offer.truckType == TruckType.Toco)
             {
                 if (!RigidTruck.CargoProps.Contains(offer.tocoNome))

@@ -45,16 +45,49 @@ public sealed class JobBoardDataTests : IDisposable
     }
 
     [Theory]
-    [InlineData("1 km", null)]
-    [InlineData("9,9 km", "field 'carga[0].distance': '9,9 km': the road from the board to 'fazenda-boa-vista' is 1.0 km")]
+    [InlineData("3,9 km", null)]
+    [InlineData("9,9 km", "field 'carga[0].distance': '9,9 km': the road from the board to 'armazem-serra-azul' is 3.9 km")]
     public void With_the_world_s_roads_a_listed_distance_must_be_the_road_s(string distance, string? problem)
     {
         Directory.CreateDirectory(Path.Combine(root.Path, "Roads"));
         File.Copy(Path.Combine(originalRoot, "Roads", "Mundo.json"), Path.Combine(root.Path, "Roads", "Mundo.json"));
+        WriteOffer("armazem-serra-azul", distance);
+        Assert.Equal(problem is null ? [] : ["Jobs/esperanca.json: " + problem], Assets.CheckAll());
+    }
+
+    // From the board at (-215, 0): a short spur to Ceasa Esperança, a 5,4 km road to Armazém Serra Azul and a
+    // 40,4 km detour round the edge of the ground to Fazenda Boa Vista.
+    const string StarRoads = """
+        { "type": "RoadGraph", "points": [
+          { "x": -215, "z": 0, "neighbours": [1, 2, 4] },
+          { "x": 260, "z": 0, "neighbours": [0] },
+          { "x": -215, "z": 3000, "neighbours": [0, 3] },
+          { "x": 1784.17, "z": 1654.69, "neighbours": [2] },
+          { "x": -6900, "z": 0, "neighbours": [0, 5] },
+          { "x": -6900, "z": 6900, "neighbours": [4, 6] },
+          { "x": 6900, "z": 6900, "neighbours": [5, 7] },
+          { "x": 6900, "z": 800, "neighbours": [6, 8] },
+          { "x": 0, "z": 800, "neighbours": [7] } ] }
+        """;
+
+    [Theory]
+    [InlineData("ceasa-esperanca", "0,5 km", "'ceasa-esperanca' is 0.5 km from the board by road; a haul runs from 3 to 30 km")]
+    [InlineData("fazenda-boa-vista", "40,4 km", "'fazenda-boa-vista' is 40.4 km from the board by road; a haul runs from 3 to 30 km")]
+    [InlineData("armazem-serra-azul", "5,4 km", null)]
+    public void A_haul_runs_from_3_to_30_km_by_road(string destino, string distance, string? problem)
+    {
+        Directory.CreateDirectory(Path.Combine(root.Path, "Roads"));
+        File.WriteAllText(Path.Combine(root.Path, "Roads", "Mundo.json"), StarRoads);
+        WriteOffer(destino, distance);
+        Assert.Equal(problem is null ? [] : ["Jobs/esperanca.json: field 'carga[0].destino': " + problem], Assets.CheckAll());
+    }
+
+    void WriteOffer(string destino, string distance)
+    {
         var offer = JsonNode.Parse(Good)!.AsObject();
+        offer["destino"] = destino;
         offer["distance"] = distance;
         File.WriteAllText(Path.Combine(root.Path, JobBoard.Folder, "esperanca.json"), $$"""{ "type": "JobBoard", "carga": [{{offer.ToJsonString()}}] }""");
-        Assert.Equal(problem is null ? [] : ["Jobs/esperanca.json: " + problem], Assets.CheckAll());
     }
 
     [Theory]

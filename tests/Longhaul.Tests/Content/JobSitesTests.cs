@@ -121,7 +121,7 @@ public class JobSitesTests
             Find("HUDCargas/Lista/Rolagem/Content").Transform.Children.ToArray().Select(r => r.GameObject.GetComponent<ItemMenu>()!.txts[1].Value));
 
         Row("Eletrodomésticos").onClick.Invoke();
-        var destination = Find("Cargas/Entrega terminal-porto-seco");
+        var destination = Find("Cargas/Entrega cais-porto-garcas");
         Assert.True(destination.ActiveSelf);
         Assert.True(DesenharRota.Current!.line!.PositionCount > 20);
         Assert.True(truck.Transform.Find("Caixas")!.GameObject.ActiveSelf);
@@ -133,10 +133,10 @@ public class JobSitesTests
         Put(truck, destination.Transform.Position, destination.Transform.Rotation);
         host.Step(5);
         Assert.False(destination.ActiveSelf);
-        Assert.Equal("Recompensa: R$ 1650", Find("HUDCargas/Entrega/Valor").GetComponent<Text>()!.Value);
+        Assert.Equal("Recompensa: R$ 3900", Find("HUDCargas/Entrega/Valor").GetComponent<Text>()!.Value);
         Find("HUDCargas/Entrega/Receber").GetComponent<Button>()!.onClick.Invoke();
 
-        Assert.Equal(before + 1650, UserState.Instance.money());
+        Assert.Equal(before + 3900, UserState.Instance.money());
         Assert.False(truck.Transform.Find("Caixas")!.GameObject.ActiveSelf);
         Assert.Equal(0, DesenharRota.Current.line.PositionCount);
         Assert.False(Find("HUDCargas").GetComponent<Canvas>()!.Enabled);
