@@ -20,6 +20,7 @@ public sealed class MenuScene : ISceneDefinition
         var loader = LoadingScreen.Build(scene);
         var app = scene.Create("Aplicativo").AddComponent<ApplicationManager>();
         scene.Create("Estado").AddComponent<GameStateDump>();
+        var ads = Advertising.Build(scene);
 
         var canvas = scene.Add(UiFactory.Canvas().GameObject).Transform;
         ProfileScreen.TopBar(canvas);
@@ -40,6 +41,7 @@ public sealed class MenuScene : ISceneDefinition
         yard.onClick.AddPersistent(() => loader.LoadScene("Patio"));
         yard.GameObject.AddComponent<NeedsScene>().scene = "Patio";
         quit.onClick.AddPersistent(app.Quit);
+        Advertising.PrizeButton(canvas, ads);
 
         var close = ProfileScreen.Editor(canvas, out var editor);
         var optionsPanel = SettingsPanel.Build(canvas, sun, "Main Camera", null, out var optionsClose);

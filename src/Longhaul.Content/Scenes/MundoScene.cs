@@ -49,9 +49,10 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         view.FarClipPlane = 1500f;
         view.CullingMask = ~(1 << MapaCamera.MapLayer);
         var hud = scene.Add(DrivingHud.Build());
+        var ads = Advertising.Build(scene);
         var viewDistance = DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
-        scene.Add(PauseScreen.Build(sky.sun!, viewDistance));
-        scene.Add(MenuButton());
+        scene.Add(PauseScreen.Build(sky.sun!, viewDistance, ads));
+        scene.Add(MenuButton(ads));
         MapLabels.Add(MapView.Build(scene, roads), towns);
         var jobs = JobSites.Build(scene);
         jobs.worldBounds = Terrain.Extent;
@@ -72,7 +73,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         Garages.Build(scene, jogo, garages);
     }
 
-    static GameObject MenuButton()
+    static GameObject MenuButton(ControlAd ads)
     {
         var canvas = UiFactory.Canvas("HUDMundo", sortOrder: 11);
         var button = UiStyle.Button(canvas.Transform, "Menu", "Menu", UiStyle.TopLeft, new Vector2(12, 50), new Vector2(120, 40), fontSize: 20);
@@ -80,6 +81,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var money = UiStyle.Label(wallet.Transform, "Valor", "", 22, UiStyle.Centre, Vector2.Zero, new Vector2(190, 40), color: UiStyle.Accent);
         canvas.GameObject.AddComponent(new MoneyLabel { label = money });
         var change = canvas.GameObject.AddComponent<chamarcena>();
+        button.onClick.AddPersistent(ads.InterCaller);
         button.onClick.AddPersistent(() => change.ChangeScene("Menu"));
         TrafficButtons.Build(canvas.Transform);
         return canvas.GameObject;

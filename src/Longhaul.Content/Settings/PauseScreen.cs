@@ -7,7 +7,8 @@ namespace Longhaul.Content;
 /// <summary>The pause canvas of a drive ("Pausa"): "Painel/Continuar", "Painel/Opcoes", "Painel/Menu" and the options card "Opcoes".</summary>
 static class PauseScreen
 {
-    public static GameObject Build(Light sun, Slider viewDistance)
+    /// <param name="ads">Shows an interstitial on the way to the menu; none in a scene without ads.</param>
+    public static GameObject Build(Light sun, Slider viewDistance, ControlAd? ads = null)
     {
         var canvas = UiFactory.Canvas("Pausa", sortOrder: 20);
         var root = canvas.Transform;
@@ -24,6 +25,7 @@ static class PauseScreen
         resume.onClick.AddPersistent(pause.Continue);
         options.onClick.AddPersistent(pause.Options);
         back.onClick.AddPersistent(pause.Back);
+        if (ads is not null) menu.onClick.AddPersistent(ads.InterCaller);
         menu.onClick.AddPersistent(() => change.ChangeScene("Menu"));
         panel.GameObject.SetActive(false);
         card.SetActive(false);

@@ -31,6 +31,8 @@ public sealed class World
     readonly List<Component> pendingStart = new();
     readonly List<Component> startBuffer = new();
     readonly List<IStepSystem> stepSystems = new();
+    readonly ListPool<GameObject> objectLists = new();
+    readonly ListPool<Component> componentLists = new();
     Component[] updaters = [], lateUpdaters = [], fixedUpdaters = [];
     bool listsDirty;
     double accumulator;
@@ -95,11 +97,13 @@ public sealed class World
 
         RunStarts();
         RefreshLists();
-        foreach (var c in updaters) if (Runs(c)) Call(c, static x => x.Update());
+        foreach (var c in updaters) if (Runs(c)) CallTallied(c, static x => x.Update(), "Update");
+        long before = Allocated();
         Routines.ResumeFramePhase();
         RefreshLists();
-        foreach (var c in lateUpdaters) if (Runs(c)) Call(c, static x => x.LateUpdate());
+        foreach (var c in lateUpdaters) if (Runs(c)) CallTallied(c, static x => x.LateUpdate(), "LateUpdate");
         Routines.ResumeEndOfFramePhase();
+        Tally?.Add(typeof(RoutineScheduler), "Resume", Allocated() - before);
     }
 
     void FixedStep()
@@ -108,12 +112,30 @@ public sealed class World
         try
         {
             RefreshLists();
-            foreach (var c in fixedUpdaters) if (Runs(c)) Call(c, static x => x.FixedUpdate());
+            foreach (var c in fixedUpdaters) if (Runs(c)) CallTallied(c, static x => x.FixedUpdate(), "FixedUpdate");
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
-            foreach (var s in stepSystems) s.Step(Time.FixedDeltaTime);
+            foreach (var s in stepSystems)
+            {
+                long before = Allocated();
+                s.Step(Time.FixedDeltaTime);
+                Tally?.Add(s.GetType(), "Step", Allocated() - before);
+            }
             stepSystemTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         }
         finally { Time.inFixedStep = false; }
+    }
+
+    /// <summary>Set by a benchmark to sum what each component's frame callbacks allocate; null otherwise.</summary>
+    public AllocationTally? Tally { get; set; }
+
+    long Allocated() => Tally is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+
+    void CallTallied(Component c, Action<Component> callback, string phase)
+    {
+        if (Tally is null) { Call(c, callback); return; }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Call(c, callback);
+        Tally.Add(c.GetType(), phase, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     static bool Runs(Component c) => c.IsAlive && c.started && c.Enabled && c.GameObject.ActiveInHierarchy;
@@ -121,8 +143,10 @@ public sealed class World
     static void Call(Component c, Action<Component> callback)
     {
         try { callback(c); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.Name}' failed: {e}"); }
+        catch (Exception e) { LogFailure(c, e); }
     }
+
+    static void LogFailure(Component c, Exception e) => Log.Error($"{c.GetType().Name} on '{c.Name}' failed: {e}");
 
     void RunStarts()
     {
@@ -231,7 +255,7 @@ public sealed class World
 
     void Wake(List<GameObject> objects)
     {
-        var waking = new List<Component>();
+        var waking = componentLists.Rent();
         foreach (var o in objects)
             if (o.ActiveInHierarchy)
                 foreach (var c in o.Components) if (c.IsAlive && !c.awoken) waking.Add(c);
@@ -243,7 +267,12 @@ public sealed class World
         }
         foreach (var o in objects)
             if (o.IsAlive && o.ActiveInHierarchy)
-                foreach (var c in o.Components.ToArray()) EnableIfNeeded(c);
+            {
+                waking.Clear();
+                foreach (var c in o.Components) waking.Add(c);
+                foreach (var c in waking) EnableIfNeeded(c);
+            }
+        componentLists.Return(waking);
     }
 
     void EnableIfNeeded(Component c)
@@ -283,16 +312,28 @@ public sealed class World
     {
         bool now = obj.ActiveInHierarchy;
         if (now == wasActive) return;
-        var affected = new List<GameObject>();
+        ChangeActivity(obj, now);
+    }
+
+    // Traffic switches vehicles on and off while driving, so the working lists are pooled (callbacks may nest).
+    void ChangeActivity(GameObject obj, bool active)
+    {
+        var affected = objectLists.Rent();
         CollectEffective(obj, affected);
-        if (now) Wake(affected);
+        if (active) Wake(affected);
         else
             foreach (var o in affected)
-                foreach (var c in o.Components.ToArray())
+            {
+                var snapshot = componentLists.Rent();
+                foreach (var c in o.Components) snapshot.Add(c);
+                foreach (var c in snapshot)
                 {
                     DisableIfNeeded(c);
                     c.StopAllRoutines();
                 }
+                componentLists.Return(snapshot);
+            }
+        objectLists.Return(affected);
     }
 
     // Children whose own flag is off did not change their effective state.
@@ -308,16 +349,7 @@ public sealed class World
         if (obj.Transform.Parent is null) { if (!roots.Contains(obj)) roots.Add(obj); }
         else roots.Remove(obj);
         // Moving under an inactive parent (or out of one) changes activity like SetActive does.
-        var affected = new List<GameObject>();
-        CollectEffective(obj, affected);
-        if (obj.ActiveInHierarchy) Wake(affected);
-        else
-            foreach (var o in affected)
-                foreach (var c in o.Components.ToArray())
-                {
-                    DisableIfNeeded(c);
-                    c.StopAllRoutines();
-                }
+        ChangeActivity(obj, obj.ActiveInHierarchy);
     }
 
     // ---- destroying ----
@@ -379,30 +411,41 @@ public sealed class World
     /// <summary>Calls OnTriggerEnter on the components of <paramref name="target"/> (the trigger's or the collider's own object).</summary>
     public static void SendTriggerEnter(GameObject target, Collider other)
     {
-        if (!target.ActiveInHierarchy) return;
-        foreach (var c in target.Components.ToArray())
-            if (c.IsAlive && c.awoken) Call(c, x => x.OnTriggerEnter(other));
+        if (target.ActiveInHierarchy) Send(target, other, enabledOnly: false, "OnTriggerEnter", static (c, o) => c.OnTriggerEnter(o));
     }
 
     public static void SendTriggerExit(GameObject target, Collider other)
     {
-        if (!target.IsAlive) return;
-        foreach (var c in target.Components.ToArray())
-            if (c.IsAlive && c.awoken) Call(c, x => x.OnTriggerExit(other));
+        if (target.IsAlive) Send(target, other, enabledOnly: false, "OnTriggerExit", static (c, o) => c.OnTriggerExit(o));
     }
 
-    /// <summary>Runs every frame for each object a spray hits: by index, with no copy and no closure, so it allocates nothing.</summary>
+    /// <summary>Runs every frame for each object a spray hits, so it allocates nothing.</summary>
     public static void SendParticleCollision(GameObject target, GameObject source)
     {
-        if (!target.ActiveInHierarchy) return;
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
+        if (target.ActiveInHierarchy) Send(target, source, enabledOnly: true, "OnParticleCollision", static (c, s) => c.OnParticleCollision(s));
+    }
+
+    // A pooled copy of the components, as a callback may add or remove some; particles hit things every frame.
+    static void Send<T>(GameObject target, T argument, bool enabledOnly, string phase, Action<Component, T> callback)
+    {
+        var tally = Current?.Tally;
+        var list = target.Components;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(Math.Max(list.Count, 1));
+        int count = list.Count;
+        for (int i = 0; i < count; i++) copy[i] = list[i];
+        try
         {
-            var c = components[i];
-            if (!c.IsAlive || !c.awoken || !c.Enabled) continue;
-            try { c.OnParticleCollision(source); }
-            catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.Name}' failed: {e}"); }
+            for (int i = 0; i < count; i++)
+            {
+                var c = copy[i];
+                if (!c.IsAlive || !c.awoken || (enabledOnly && !c.Enabled)) continue;
+                long before = tally is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+                try { callback(c, argument); }
+                catch (Exception e) { LogFailure(c, e); }
+                tally?.Add(c.GetType(), phase, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
         }
+        finally { System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
     }
 
     // ---- per-type callback lists ----

@@ -71,14 +71,20 @@ internal sealed class TriggerTracker
     /// <summary>A collider left the simulation: its pairs end now, the other sides hear of it next step.</summary>
     public void Forget(Collider gone)
     {
-        if (current.Count == 0) return;
+        bool found = false;
         foreach (var p in current)
         {
             if (p.A == gone) departed.Add((p.B, gone));
             else if (p.B == gone) departed.Add((p.A, gone));
+            else continue;
+            found = true;
         }
-        current.RemoveWhere(p => p.A == gone || p.B == gone);
+        if (found) RemovePairsOf(gone);
     }
+
+    // Apart, as the lambda's captured collider is allocated on entry to the method that holds it: traffic
+    // switches colliders off all the time, mostly with no pairs.
+    void RemovePairsOf(Collider gone) => current.RemoveWhere(p => p.A == gone || p.B == gone);
 
     void DeliverDeparted()
     {

@@ -72,7 +72,7 @@ public sealed class Dropdown : Selectable
         int next = options.Count == 0 ? 0 : Math.Clamp(index, 0, options.Count - 1);
         if (next == value) return;
         value = next;
-        if (notify) Notify(this, "onValueChanged", () => onValueChanged.Invoke(value));
+        if (notify) Notify(this, "onValueChanged", onValueChanged, value);
     }
 
     internal override void OnClick()

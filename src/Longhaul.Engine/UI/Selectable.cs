@@ -43,6 +43,15 @@ public abstract class Selectable : Component
     internal static void Notify(Component source, string what, Action invoke)
     {
         try { invoke(); }
-        catch (Exception e) { Log.Error($"{what} of '{source.Transform.Path}' failed: {e}"); }
+        catch (Exception e) { LogFailure(source, what, e); }
     }
+
+    /// <summary>The same for a value event, without a closure: a HUD gauge set every frame allocates nothing.</summary>
+    internal static void Notify<T>(Component source, string what, EventList<T> listeners, T value)
+    {
+        try { listeners.Invoke(value); }
+        catch (Exception e) { LogFailure(source, what, e); }
+    }
+
+    static void LogFailure(Component source, string what, Exception e) => Log.Error($"{what} of '{source.Transform.Path}' failed: {e}");
 }

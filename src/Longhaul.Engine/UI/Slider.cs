@@ -61,7 +61,7 @@ public sealed class Slider : Selectable
         float next = Clamp(input);
         if (next == value) return;
         value = next;
-        if (notify) Notify(this, "onValueChanged", () => onValueChanged.Invoke(value));
+        if (notify) Notify(this, "onValueChanged", onValueChanged, value);
     }
 
     internal override void OnPointerDown(Rect rect, Vector2 point) => OnDrag(rect, point);

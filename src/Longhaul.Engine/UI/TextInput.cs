@@ -53,7 +53,7 @@ public sealed class TextInput : Selectable
         Set(next, true);
     }
 
-    internal void EndEdit() => Notify(this, "onEndEdit", () => onEndEdit.Invoke(text));
+    internal void EndEdit() => Notify(this, "onEndEdit", onEndEdit, text);
 
     void Set(string? value, bool notify)
     {
@@ -61,7 +61,7 @@ public sealed class TextInput : Selectable
         if (characterLimit > 0) next = TextElements.Cut(next, characterLimit);
         if (next == text) return;
         text = next;
-        if (notify) Notify(this, "onValueChanged", () => onValueChanged.Invoke(text));
+        if (notify) Notify(this, "onValueChanged", onValueChanged, text);
     }
 
     internal override void OnPointerDown(Rect rect, System.Numerics.Vector2 point) => UiSystem.Focus(this);

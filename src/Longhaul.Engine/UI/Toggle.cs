@@ -36,7 +36,7 @@ public sealed class Toggle : Selectable
         if (value == isOn) return;
         if (!value && group is { AllowSwitchOff: false } && !group.AnyOtherOn(this)) return;
         isOn = value;
-        if (notify) Notify(this, "onValueChanged", () => onValueChanged.Invoke(isOn));
+        if (notify) Notify(this, "onValueChanged", onValueChanged, isOn);
         if (isOn) group?.TurnOthersOff(this, notify);
     }
 

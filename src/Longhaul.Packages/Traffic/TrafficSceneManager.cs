@@ -61,8 +61,9 @@ public sealed class TrafficSceneManager : Component
 
         void Add(IReadOnlyList<VehicleWheel> wheels)
         {
-            foreach (var wheel in wheels)
+            for (int i = 0; i < wheels.Count; i++) // indexed: foreach over the interface would box an enumerator each frame
             {
+                var wheel = wheels[i];
                 if (count + 3 > MaxObstacles || !wheel.Exists()) continue;
                 var t = wheel.Transform;
                 var at = new Vector2(t.Position.X, t.Position.Z);

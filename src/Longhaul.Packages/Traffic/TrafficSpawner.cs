@@ -140,8 +140,10 @@ public sealed class TrafficSpawner : Component
         aroundCentre = centre;
         around.Clear();
         var pieces = Model!.Network.Pieces;
-        foreach (int lane in Model.Network.Lanes)
+        var lanes = Model.Network.Lanes;
+        for (int i = 0; i < lanes.Count; i++) // indexed: foreach over the interface boxes an enumerator
         {
+            int lane = lanes[i];
             var piece = pieces[lane];
             float distance = Vector2.Distance(piece.PointAt(piece.Length / 2, out _), centre);
             if (distance > spawnRadius - piece.Length / 2 - RingMargin && distance < despawnRadius + piece.Length / 2 + RingMargin) around.Add(lane);

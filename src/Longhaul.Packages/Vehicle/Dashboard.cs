@@ -1,4 +1,3 @@
-using System.Globalization;
 
 using Longhaul.Engine;
 
@@ -24,6 +23,7 @@ public sealed class Dashboard : Component
     public readonly EventList onHazard = new();
 
     int shownSpeed = int.MinValue, shownRpm = int.MinValue;
+    readonly NumberLabels speedLabels = new(" km/h"), rpmLabels = new(" rpm");
 
     protected override void Start()
     {
@@ -37,19 +37,20 @@ public sealed class Dashboard : Component
     {
         var vehicle = VehicleSceneManager.ActivePlayerVehicle;
         if (vehicle is null) return;
-        Show(speedText, vehicle.Speed, " km/h", ref shownSpeed);
+        Show(speedText, vehicle.Speed, speedLabels, ref shownSpeed);
         if (gearText is not null) gearText.Value = vehicle.GearLabel;
-        Show(rpmText, vehicle.EngineRpm, " rpm", ref shownRpm);
+        Show(rpmText, vehicle.EngineRpm, rpmLabels, ref shownRpm);
         if (fuelGauge is not null) fuelGauge.SetValueWithoutNotify(vehicle.drivetrain.fuel.Level);
         vehicle.OnScreenBrake = brakeButton is not null && UiSystem.Pressed == brakeButton;
     }
 
-    // A label is rebuilt only when its whole number changes, so the dashboard makes no garbage per frame.
-    static void Show(Text? label, float value, string unit, ref int shown)
+    // A label changes only when its whole number does, and each text is built once: the needle's range is
+    // small, so a drive makes no garbage per frame.
+    static void Show(Text? label, float value, NumberLabels labels, ref int shown)
     {
         int rounded = (int)MathF.Round(value, MidpointRounding.AwayFromZero);
         if (label is null || rounded == shown) return;
         shown = rounded;
-        label.Value = rounded.ToString(CultureInfo.CurrentCulture) + unit;
+        label.Value = labels.For(rounded);
     }
 }
