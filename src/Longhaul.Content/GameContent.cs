@@ -32,6 +32,7 @@ public static class GameContent
         Assets.RegisterType<JobBoard>();
         Assets.RegisterType<FuelPrices>();
         Assets.RegisterType<WorldLayout>();
+        Assets.RegisterType<LinkSettings>();
         foreach (var sprite in Portraits.All().Concat(CompanyLogos.All()).Concat(CargoIcons.All()))
             Assets.Sprites.Register(sprite.Name, sprite);
         foreach (var trailer in TrailerTemplates.All()) Assets.Templates.Register(trailer.Name, trailer);

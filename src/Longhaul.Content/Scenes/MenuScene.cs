@@ -42,6 +42,7 @@ public sealed class MenuScene : ISceneDefinition
         yard.GameObject.AddComponent<NeedsScene>().scene = "Patio";
         quit.onClick.AddPersistent(app.Quit);
         Advertising.PrizeButton(canvas, ads);
+        LinkButtons.Build(canvas);
 
         var close = ProfileScreen.Editor(canvas, out var editor);
         var optionsPanel = SettingsPanel.Build(canvas, sun, "Main Camera", null, out var optionsClose);
