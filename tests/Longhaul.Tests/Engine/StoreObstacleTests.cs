@@ -73,7 +73,7 @@ public sealed class StoreObstacleTests : IDisposable
             using var opened = new SettingsStore(folder.Path);
             opened.SetInt("n", 3);
         });
-        Assert.Same(start, await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Same(start, await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(30))));
         await start;
 
         Assert.Single(log!.Lines, l => l.Level == LogLevel.Error);

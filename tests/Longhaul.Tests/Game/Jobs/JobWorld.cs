@@ -32,6 +32,7 @@ sealed class JobWorld : IDisposable
     public int WiredClicks;
     /// <summary>The kind of truck the start-up summons.</summary>
     public TruckType SummonedType = TruckType.Truck;
+    static readonly HostLocal<JobWorld?> current = new();
 
     public JobWorld()
     {
@@ -122,7 +123,10 @@ sealed class JobWorld : IDisposable
     void Catalogue()
     {
         Assets.RegisterType<TruckItem>();
-        Assets.Templates.Register("JobWorldTruck", new Template(SelectedId, root => Props(TrailerFixture.BuildTruck(root), SummonedType)));
+        // Templates are shared by every test host; the truck kind is read from this thread's world, so worlds of
+        // tests running side by side do not summon each other's kind.
+        current.Value = this;
+        Assets.Templates.Register("JobWorldTruck", new Template(SelectedId, root => Props(TrailerFixture.BuildTruck(root), current.Value!.SummonedType)));
         Assets.Root = resources.Path;
         Assets.Unload();
         Directory.CreateDirectory(Path.Combine(resources.Path, "TruckData"));
