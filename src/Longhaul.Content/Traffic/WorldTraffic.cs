@@ -23,6 +23,12 @@ static class WorldTraffic
             roadHeight = RoadNetwork.AsphaltHeight,
         });
         obj.AddComponent(new TrafficStateDump { spawner = spawner });
+        ScriptRoute.RegisterTraffic(into =>
+        {
+            if (spawner.Model is not { } model) return;
+            for (int car = 0; car < model.Capacity; car++)
+                if (model.IsActive(car)) into.Add(model.Centre(car, out _));
+        });
         return obj.AddComponent(new TrafficSceneManager { spawner = spawner });
     }
 }

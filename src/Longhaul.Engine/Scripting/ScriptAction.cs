@@ -24,6 +24,7 @@ public abstract record ScriptAction
     public abstract record Waiting(float Within) : ScriptAction;
     public sealed record WaitUntil(ScriptCondition Condition, float Within) : Waiting(Within);
     public sealed record DriveTo(string Target, float Kmh, float Within) : Waiting(Within);
+    public sealed record FollowRoute(float Kmh, float Within) : Waiting(Within);
 }
 
 /// <summary>
