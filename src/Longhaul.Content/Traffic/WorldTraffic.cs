@@ -27,7 +27,7 @@ static class WorldTraffic
         {
             if (spawner.Model is not { } model) return;
             for (int car = 0; car < model.Capacity; car++)
-                if (model.IsActive(car)) into.Add(model.Centre(car, out _));
+                if (model.IsActive(car)) into.Add(new ScriptRoute.Car(model.Centre(car, out var heading), heading, model.Speed(car)));
         });
         return obj.AddComponent(new TrafficSceneManager { spawner = spawner });
     }

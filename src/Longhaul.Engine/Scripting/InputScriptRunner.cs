@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Longhaul.Engine;
 
 /// <summary>
@@ -82,10 +84,10 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
                 missing = () => Drive(d, pilot);
                 break;
             case ScriptAction.FollowRoute f:
-                var route = ScriptRoute.Route();
-                if (route.Count < 2)
+                var route = Way(f, out string? why);
+                if (why is not null)
                 {
-                    Fail(step, now, "there is no route line to follow (a job's destination draws one)");
+                    Fail(step, now, why);
                     GiveUp();
                     return false;
                 }
@@ -127,16 +129,39 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
         var target = World.Current?.Find(drive.Target);
         if (target is null) return $"no object '{drive.Target}'";
         if (pilot.Tick(vehicle, target.Transform)) return null;
-        float away = System.Numerics.Vector3.Distance(vehicle.Transform.Position, target.Transform.Position);
+        float away = Vector3.Distance(vehicle.Transform.Position, target.Transform.Position);
         return $"the player's vehicle did not stop at '{drive.Target}' (it is {away:0.#} m away)";
     }
+
+    /// <summary>The line a "follow" drives: the route line, or the roads to its target; <paramref name="why"/> says why there is none.</summary>
+    static IReadOnlyList<Vector2> Way(ScriptAction.FollowRoute follow, out string? why)
+    {
+        why = null;
+        IReadOnlyList<Vector2> way;
+        if (follow.Target is null)
+        {
+            way = ScriptRoute.Route();
+            if (way.Count < 2) why = "there is no route line to follow (a job's destination draws one)";
+            return way;
+        }
+        var vehicle = ScriptPlayer.Find();
+        var target = World.Current?.Find(follow.Target);
+        if (vehicle is null) why = "there is no player vehicle (an object tagged \"Player\" with a Rigidbody)";
+        else if (target is null) why = $"no object '{follow.Target}'";
+        if (why is not null) return [];
+        way = ScriptRoute.Search(Flat(vehicle!.Transform.Position), Flat(target!.Transform.Position));
+        if (way.Count < 2) why = $"no way by road to '{follow.Target}'";
+        return way;
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     static string? Follow(LanePilot pilot)
     {
         var vehicle = ScriptPlayer.Find();
         if (vehicle is null) return "there is no player vehicle (an object tagged \"Player\" with a Rigidbody)";
         if (pilot.Tick(vehicle, Time.FrameDeltaTime)) return null;
-        return $"the player's vehicle did not reach the route's end (it is {pilot.Ahead:0} m of road away)";
+        return $"the player's vehicle did not reach the end of its way (it is {pilot.Ahead:0} m of road away)";
     }
 
     // The rest of the script would act on a game that is not where it expects: stop here.

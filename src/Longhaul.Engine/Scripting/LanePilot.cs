@@ -9,7 +9,7 @@ namespace Longhaul.Engine;
 /// <see cref="StopAtEnd"/>, and backs off for a moment when something holds it. Heights are the road's: the
 /// wheels follow it, so the line has none. The line may grow while it is driven (<see cref="Add"/>).
 /// </summary>
-public sealed class LanePilot(float cruiseKmh, Action<List<Vector2>>? traffic = null)
+public sealed class LanePilot(float cruiseKmh, Action<List<ScriptRoute.Car>>? traffic = null)
 {
     /// <summary>From a two-lane road's middle to the middle of its right-hand lane (a 9 m road).</summary>
     public const float LaneOffset = 2.25f;
@@ -19,13 +19,15 @@ public sealed class LanePilot(float cruiseKmh, Action<List<Vector2>>? traffic = 
     const float SlowestBend = 2f; // m/s, a hairpin
     const float Headway = 2f, StandingGap = 12f; // s behind a moving car; m between origins behind a standing one
     const float LaneHalfWidth = 2.2f, TrafficReach = 70f, TrafficStep = 3f;
-    const float ArriveRadius = 3f, LowestPedalBrake = 2f, StoppedSpeed = 0.1f;
+    const float Oncoming = -0.5f; // cos 120°
+    const float ArriveRadius = 3f, LowestPedalBrake = 2f, StoppedSpeed = 0.1f, HoldBelow = 0.3f;
     const float StuckSeconds = 4f, BackingSeconds = 3f;
 
     readonly float cruise = cruiseKmh / 3.6f;
     readonly List<Vector2> points = new();
     readonly List<float> distance = new();
-    readonly List<Vector2> cars = new(), lane = new();
+    readonly List<ScriptRoute.Car> cars = new();
+    readonly List<Vector2> lane = new();
     int segment = -1, frame;
     float stuckFor, backingFor, gap = float.MaxValue;
     bool arrived;
@@ -78,10 +80,11 @@ public sealed class LanePilot(float cruiseKmh, Action<List<Vector2>>? traffic = 
         wanted = MathF.Min(wanted, MathF.Max(0, (gap - StandingGap) / Headway));
         if (StopAtEnd) wanted = MathF.Min(wanted, 1f + MathF.Sqrt(2 * Deceleration * MathF.Max(Ahead - ArriveRadius, 0)));
         float throttle = Math.Clamp((wanted - speed) * 0.5f, 0, 1);
-        // The back pedal brakes only while rolling: held at a standstill it would select reverse. Stopped with
-        // no pedal, the truck holds itself.
+        // The back pedal brakes only while rolling: held at a standstill it would select reverse. Slow with
+        // nowhere to go (behind a standing car, on a slope too), the handbrake holds it.
         float brake = speed > 0.5f ? Math.Clamp((speed - wanted) * 0.4f, 0, 1) : 0;
-        ScriptPilot.Feed(throttle, brake, Math.Clamp(steer * 3f, -1, 1), handbrake: false);
+        bool hold = wanted < HoldBelow && speed <= LowestPedalBrake;
+        ScriptPilot.Feed(throttle, hold ? 0 : brake, Math.Clamp(steer * 3f, -1, 1), handbrake: hold);
 
         stuckFor = throttle > 0.5f && MathF.Abs(speed) < 0.5f ? stuckFor + dt : 0;
         if (stuckFor > StuckSeconds)
@@ -147,7 +150,10 @@ public sealed class LanePilot(float cruiseKmh, Action<List<Vector2>>? traffic = 
 
     float Corner(int j) => MathF.Acos(Math.Clamp(Vector2.Dot(Direction(j - 1), Direction(j)), -1, 1));
 
-    /// <summary>Metres along the lane to the nearest car standing or driving in it, within reach.</summary>
+    /// <summary>
+    /// Metres along the lane to the nearest car in it within reach, going its way or crossing it; a car coming
+    /// the other way is in its own lane, which a bend brings close.
+    /// </summary>
     float TrafficGap(float along)
     {
         traffic!(cars);
@@ -157,11 +163,12 @@ public sealed class LanePilot(float cruiseKmh, Action<List<Vector2>>? traffic = 
         float nearest = float.MaxValue;
         foreach (var car in cars)
             for (int k = 0; k < lane.Count; k++)
-                if (Vector2.DistanceSquared(car, lane[k]) < LaneHalfWidth * LaneHalfWidth)
-                {
-                    nearest = MathF.Min(nearest, (k + 1) * TrafficStep);
-                    break;
-                }
+            {
+                if (Vector2.DistanceSquared(car.At, lane[k]) >= LaneHalfWidth * LaneHalfWidth) continue;
+                var way = Vector2.Normalize(lane[Math.Min(k + 1, lane.Count - 1)] - lane[Math.Max(k - 1, 0)]);
+                if (Vector2.Dot(car.Heading, way) > Oncoming) nearest = MathF.Min(nearest, (k + 1) * TrafficStep);
+                break;
+            }
         cars.Clear();
         return nearest;
     }
