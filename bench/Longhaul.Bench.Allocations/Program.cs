@@ -38,7 +38,7 @@ long Run(string label, Action<GameHost, int> each)
     host.Step(2);
     Ui.Click("HUDInicio/Inicio/inicio-esperanca/Comecar");
     host.Step(2);
-    var tally = new AllocationTally();
+    var tally = new FrameTally();
     long total = 0;
     for (int frame = 0; frame < warmUp + measured; frame++)
     {
