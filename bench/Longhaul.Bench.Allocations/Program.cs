@@ -38,7 +38,7 @@ long Run(string label, Action<GameHost, int> each)
     host.Step(2);
     Ui.Click("HUDInicio/Inicio/inicio-esperanca/Comecar");
     host.Step(2);
-    var tally = new FrameTally();
+    var tally = new AllocationTally();
     long total = 0;
     for (int frame = 0; frame < warmUp + measured; frame++)
     {

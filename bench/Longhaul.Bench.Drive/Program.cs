@@ -23,7 +23,7 @@ using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry
 long loading = Stopwatch.GetTimestamp();
 host.LoadScene(MundoScene.SceneName);
 double buildMs = Stopwatch.GetElapsedTime(loading).TotalMilliseconds;
-var tally = new FrameTally();
+var tally = new AllocationTally();
 var logic = new List<double>();
 double physics = 0, firstMs = 0;
 long bytes = 0;

@@ -14,11 +14,11 @@ public sealed class RoutineScheduler
         routine.Step();
     }
 
-    internal void ResumeFramePhase(FrameTally? tally = null) => Resume(endOfFrame: false, tally);
-    internal void ResumeEndOfFramePhase(FrameTally? tally = null) => Resume(endOfFrame: true, tally);
+    internal void ResumeFramePhase(AllocationTally? tally = null) => Resume(endOfFrame: false, tally);
+    internal void ResumeEndOfFramePhase(AllocationTally? tally = null) => Resume(endOfFrame: true, tally);
 
     // With a tally, each routine's step counts for its owner's type.
-    void Resume(bool endOfFrame, FrameTally? tally)
+    void Resume(bool endOfFrame, AllocationTally? tally)
     {
         active.RemoveAll(r => !r.IsRunning);
         stepping.Clear();

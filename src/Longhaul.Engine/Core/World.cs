@@ -126,7 +126,7 @@ public sealed class World
     }
 
     /// <summary>Set by a benchmark to sum what each component's frame callbacks allocate; null otherwise.</summary>
-    public FrameTally? Tally { get; set; }
+    public AllocationTally? Tally { get; set; }
 
     long Allocated() => Tally is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
 

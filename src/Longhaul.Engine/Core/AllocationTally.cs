@@ -7,7 +7,7 @@ namespace Longhaul.Engine;
 /// Update, LateUpdate), by the step systems and by the routines, summed over the frames a benchmark runs with
 /// <see cref="World.Tally"/> set; finds what still allocates, or costs most, in a steady frame.
 /// </summary>
-public sealed class FrameTally
+public sealed class AllocationTally
 {
     readonly Dictionary<(Type type, string phase), (long bytes, long ticks)> sums = new();
 
