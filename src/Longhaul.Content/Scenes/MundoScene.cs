@@ -36,7 +36,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
             dressed.Add(TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1));
             TownLandmarks.Build(scene, towns[i], segments, reserved, seed: i + 1);
         }
-        Rivers.Build(scene, layout?.rivers ?? [], segments);
+        if (Rivers.Build(scene, layout?.rivers ?? [], segments) is { } rivers) dressed.Add(rivers);
         Groves.Build(scene, segments, towns, reserved, seed: 99);
         WorldTraffic.Build(scene, roads, towns);
         scene.Create("Estado").AddComponent<GameStateDump>();
@@ -53,7 +53,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var viewDistance = DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
         scene.Add(PauseScreen.Build(sky.sun!, viewDistance, ads));
         scene.Add(MenuButton(ads));
-        MapLabels.Add(MapView.Build(scene, roads), towns);
+        MapLabels.Add(MapView.Build(scene, roads), towns, Rivers.Names(layout?.rivers ?? []));
         var jobs = JobSites.Build(scene);
         jobs.worldBounds = Terrain.Extent;
         FuelStations.Build(scene);

@@ -81,6 +81,10 @@ static class LayoutCheck
             if (river is null) { errors.AddField($"rivers[{i}]", "missing river"); continue; }
             if (!(river.width > 0 && river.width <= MaxWidth)) errors.AddField($"rivers[{i}].width", $"{river.width}: a river is more than 0 and at most {MaxWidth} m wide");
             Corners(river.points, $"rivers[{i}].points", errors);
+            if (river.widths is null || river.widths.Length != 0 && river.widths.Length != river.points?.Length)
+                errors.AddField($"rivers[{i}].widths", $"{river.widths?.Length ?? 0} widths for {river.points?.Length ?? 0} corners: one a corner, or none");
+            else if (river.widths.Any(w => !(w > 0 && w <= MaxWidth)))
+                errors.AddField($"rivers[{i}].widths", $"a width is more than 0 and at most {MaxWidth} m");
         }
 
         var lists = new (string Name, WorldLayout.PlaceEntry[] Entries)[]

@@ -109,6 +109,20 @@ public class MundoSceneTests
         }
     }
 
+    [Fact]
+    public void The_eastern_highway_crosses_the_lagoon_on_a_lit_bridge_of_over_600_m_named_on_the_map()
+    {
+        using var host = StartMundo();
+        var bridge = World.Current!.Find("Rios/Ponte 0")!;
+        var deck = bridge.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+        Assert.InRange(deck.Size.Z, 600f, 900f);
+        Assert.InRange(MathF.Abs(bridge.Transform.Position.Z), 0f, RoadNetwork.Width);
+        var lamps = World.Current.Find("DiaNoite/Luzes")!.GetComponentsInChildren<Light>(includeInactive: true)
+            .Count(l => MathF.Abs(l.Transform.Position.Z) < RoadNetwork.Width && MathF.Abs(l.Transform.Position.X - bridge.Transform.Position.X) < deck.Size.Z / 2);
+        Assert.True(lamps >= 600 / 50, $"{lamps} lamps on the bridge");
+        Assert.NotNull(World.Current.Find("HUDMapa/Minimapa/Mapa/Nome Lagoa das Garças"));
+    }
+
     static float Distance(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;

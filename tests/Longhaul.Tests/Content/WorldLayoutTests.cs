@@ -45,6 +45,7 @@ public sealed class WorldLayoutTests : IDisposable
             "field 'restStops[0]': 'descanso-rodovia-oeste' cannot be reached on the road graph from starts[0] and back" },
         { "a wash bay off every road", "washBays.0.x=500; washBays.0.z=500", "field 'washBays[0]': 'lavagem-esperanca' at (500, 500) is not on a road (the nearest is 495 m away)" },
         { "a garage of no town", "garages.0.town=\"Lua\"", "field 'garages[0].town': no town 'Lua' in the layout" },
+        { "a river widening at some corners only", "rivers.0.widths=[150, 300]", "field 'rivers[0].widths': 2 widths for 9 corners: one a corner, or none" },
         { "a town too small for its blocks", "towns.1.size=100", "field 'towns[1].size': 100: a town is a whole number of blocks of 60 m across, at most 2000 m" },
     };
 
