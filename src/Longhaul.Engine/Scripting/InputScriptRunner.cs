@@ -93,7 +93,7 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
                 }
                 var lane = new LanePilot(f.Kmh, ScriptRoute.Traffic) { StopAtEnd = true };
                 foreach (var p in route) lane.Add(p);
-                missing = () => Follow(lane);
+                missing = () => f.Until is { } until && until.Check(logMark) is null ? null : Follow(lane);
                 break;
             default: throw new InvalidOperationException($"no wait for {wait}");
         }
