@@ -206,6 +206,18 @@ public class InputScriptRunnerTests
     }
 
     [Fact]
+    public void A_wait_runs_out_while_the_game_is_paused()
+    {
+        using var host = StartYard(_ => Time.TimeScale = 0); // as the pause menu stops the game clock
+        var runner = new InputScriptRunner(InputScript.Parse("after 1 press F\nwait until log Nunca within 2"));
+
+        runner.RunHeadless(host, maxSeconds: 10);
+
+        Assert.Contains("waited 2 s in vain", Assert.Single(runner.Failures));
+        Assert.Equal(0, Time.TimeSinceStart);
+    }
+
+    [Fact]
     public void Follow_until_a_place_is_passed_hands_back_on_the_move()
     {
         using var host = RouteYard([new(0, 0), new(0, 100)], scene => scene.Create("Meio").Transform.Position = new Vector3(LanePilot.LaneOffset, 0, 50));
