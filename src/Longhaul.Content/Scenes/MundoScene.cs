@@ -27,6 +27,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var layout = WorldLayout.Mundo;
         var towns = layout?.Towns ?? [];
         var roads = RoadGraph.LoadPath(roadsPath);
+        var lanes = WorldTraffic.LanesOf(roads, towns);
         RoadNetwork.Build(scene, roads, towns);
         var segments = RoadNetwork.Segments(roads);
         var reserved = layout is null ? [] : layout.Ground().Concat(layout.Water()).ToList();
@@ -38,7 +39,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         }
         if (Rivers.Build(scene, layout?.rivers ?? [], segments) is { } rivers) dressed.Add(rivers);
         Groves.Build(scene, segments, towns, reserved, seed: 99);
-        WorldTraffic.Build(scene, roads, towns);
+        WorldTraffic.Build(scene, roads, towns, lanes: lanes);
         scene.Create("Estado").AddComponent<GameStateDump>();
 
         var starts = StartPanel.Spots(scene, roads, layout?.Starts ?? []);
