@@ -11,7 +11,7 @@ public sealed class InterstitialAd : AdFormat
 
     public override string Kind => "Intersticial";
 
-    /// <summary>Answers on a worker thread with the ad or an error.</summary>
+    /// <summary>Answers on the SDK's callback thread with the ad or an error.</summary>
     public static void Load(string unitId, AdRequest request, Action<InterstitialAd?, AdError?> onLoaded)
     {
         var ad = new InterstitialAd(unitId);

@@ -22,7 +22,7 @@ public sealed class RewardedAd : AdFormat
 
     public bool CanShowAd() => State == "pronto";
 
-    /// <summary>Shows the ad; <paramref name="onReward"/> is called on a worker thread if the player watches it to the end.</summary>
+    /// <summary>Shows the ad; <paramref name="onReward"/> is called on the SDK's callback thread if the player watches it to the end.</summary>
     public void Show(Action<double> onReward)
     {
         if (!CanShowAd()) return;
@@ -34,7 +34,8 @@ public sealed class RewardedAd : AdFormat
         {
             State = "recompensado";
             MobileAds.OnWorker(TimeSpan.Zero, () => onReward(RewardAmount));
-            if (faults.DoubleReward) MobileAds.OnWorker(TimeSpan.Zero, () => onReward(RewardAmount));
+            // The fault's second call comes from another thread than the SDK's own, racing the first.
+            if (faults.DoubleReward) ThreadPool.QueueUserWorkItem(_ => onReward(RewardAmount));
         };
         screen.onClosed = () => { if (State == "exibindo") State = "fechado antes do fim"; };
     }
