@@ -20,7 +20,7 @@ static class Terrain
     public static Bounds Extent => new(new Vector3(Centre.X, 0, Centre.Y), new Vector3(Size, 400f, Size));
 
     /// <summary>The side of a tile of hills, and of a cell of its grid.</summary>
-    const float TileSize = 400f, Cell = 20f;
+    const float TileSize = 400f, Cell = 25f;
 
     public static GameObject Build(Scene scene, Relief relief)
     {
