@@ -24,6 +24,12 @@ static class WorldTraffic
             ground = relief.IsLevel ? null : relief.HeightAt,
         });
         obj.AddComponent(new TrafficStateDump { spawner = spawner });
+        ScriptRoute.RegisterTraffic(into =>
+        {
+            if (spawner.Model is not { } model) return;
+            for (int car = 0; car < model.Capacity; car++)
+                if (model.IsActive(car)) into.Add(new ScriptRoute.Car(model.Centre(car, out var heading), heading, model.Speed(car)));
+        });
         return obj.AddComponent(new TrafficSceneManager { spawner = spawner });
     }
 }
