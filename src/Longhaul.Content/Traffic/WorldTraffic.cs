@@ -14,7 +14,7 @@ static class WorldTraffic
         Task.Run(() => TrafficLanes.From(roads, towns, new IntelligentDriver()));
 
     /// <summary>The traffic on <paramref name="lanes"/> when they were started with <see cref="LanesOf"/>, else on lanes worked out now.</summary>
-    public static TrafficSceneManager? Build(Scene scene, List<GPSDemo.Point> roads, IReadOnlyList<Town> towns, int vehicles = Vehicles,
+    public static TrafficSceneManager? Build(Scene scene, List<GPSDemo.Point> roads, IReadOnlyList<Town> towns, Relief relief, int vehicles = Vehicles,
         Task<LaneNetwork>? lanes = null)
     {
         if (roads.Count == 0) return null;
@@ -27,8 +27,15 @@ static class WorldTraffic
             network = lanes?.GetAwaiter().GetResult() ?? TrafficLanes.From(roads, towns, driver),
             driver = driver,
             roadHeight = RoadNetwork.AsphaltHeight,
+            ground = relief.IsLevel ? null : relief.HeightAt,
         });
         obj.AddComponent(new TrafficStateDump { spawner = spawner });
+        ScriptRoute.RegisterTraffic(into =>
+        {
+            if (spawner.Model is not { } model) return;
+            for (int car = 0; car < model.Capacity; car++)
+                if (model.IsActive(car)) into.Add(new ScriptRoute.Car(model.Centre(car, out var heading), heading, model.Speed(car)));
+        });
         return obj.AddComponent(new TrafficSceneManager { spawner = spawner });
     }
 }
