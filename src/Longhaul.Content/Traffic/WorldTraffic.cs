@@ -9,7 +9,7 @@ static class WorldTraffic
 {
     public const int Vehicles = 50;
 
-    public static TrafficSceneManager? Build(Scene scene, List<GPSDemo.Point> roads, IReadOnlyList<Town> towns, int vehicles = Vehicles)
+    public static TrafficSceneManager? Build(Scene scene, List<GPSDemo.Point> roads, IReadOnlyList<Town> towns, Relief relief, int vehicles = Vehicles)
     {
         if (roads.Count == 0) return null;
         var obj = scene.Create("Trafego");
@@ -21,8 +21,15 @@ static class WorldTraffic
             network = TrafficLanes.From(roads, towns, driver),
             driver = driver,
             roadHeight = RoadNetwork.AsphaltHeight,
+            ground = relief.IsLevel ? null : relief.HeightAt,
         });
         obj.AddComponent(new TrafficStateDump { spawner = spawner });
+        ScriptRoute.RegisterTraffic(into =>
+        {
+            if (spawner.Model is not { } model) return;
+            for (int car = 0; car < model.Capacity; car++)
+                if (model.IsActive(car)) into.Add(new ScriptRoute.Car(model.Centre(car, out var heading), heading, model.Speed(car)));
+        });
         return obj.AddComponent(new TrafficSceneManager { spawner = spawner });
     }
 }

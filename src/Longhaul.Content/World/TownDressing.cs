@@ -68,7 +68,7 @@ static class TownDressing
                     if (random.Next(3) == 0 && Fits(tree, Kerb + 1f))
                     {
                         placed.Add(tree);
-                        Tree.Add(tiles.At(tree.Centre), solid, tree.Centre, random);
+                        Tree.Add(tiles.At(tree.Centre), solid, tree.Centre, 0, random);
                     }
                     s += 4f;
                 }
