@@ -23,11 +23,13 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
     public void Build(Scene scene)
     {
         var sky = Sky.Build(scene);
-        Terrain.Build(scene);
         var layout = WorldLayout.Mundo;
+        var relief = layout?.Relief ?? Relief.Level;
+        Terrain.Build(scene, relief);
         var towns = layout?.Towns ?? [];
         var roads = RoadGraph.LoadPath(roadsPath);
-        RoadNetwork.Build(scene, roads, towns);
+        var lanes = WorldTraffic.LanesOf(roads, towns);
+        RoadNetwork.Build(scene, roads, towns, relief);
         var segments = RoadNetwork.Segments(roads);
         var reserved = layout is null ? [] : layout.Ground().Concat(layout.Water()).ToList();
         var dressed = new List<GameObject>();
@@ -37,8 +39,8 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
             TownLandmarks.Build(scene, towns[i], segments, reserved, seed: i + 1);
         }
         if (Rivers.Build(scene, layout?.rivers ?? [], segments) is { } rivers) dressed.Add(rivers);
-        Groves.Build(scene, segments, towns, reserved, seed: 99);
-        WorldTraffic.Build(scene, roads, towns);
+        Groves.Build(scene, segments, towns, reserved, relief, seed: 99);
+        WorldTraffic.Build(scene, roads, towns, relief, lanes: lanes);
         scene.Create("Estado").AddComponent<GameStateDump>();
 
         var starts = StartPanel.Spots(scene, roads, layout?.Starts ?? []);

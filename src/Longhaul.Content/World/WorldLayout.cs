@@ -25,6 +25,8 @@ public sealed class WorldLayout : AssetRecord
     public RoadEntry[] roads = [];
     /// <summary>Water under the roads; where a road crosses one it runs on a bridge.</summary>
     public RiverEntry[] rivers = [];
+    /// <summary>Rises of the ground; towns, places and rivers stand on level ground and roads climb gently.</summary>
+    public HillEntry[] hills = [];
     public PlaceEntry[] boards = [];
     public PlaceEntry[] destinations = [];
     public StationEntry[] stations = [];
@@ -93,6 +95,13 @@ public sealed class WorldLayout : AssetRecord
         public float WidthAt(int corner) => widths.Length == points.Length ? widths[corner] : width;
     }
 
+    public sealed class HillEntry
+    {
+        public string name = "";
+        /// <summary>Its top, how far from there it rises from the level ground, and its height there, in metres.</summary>
+        [Required] public float x, z, radius, height;
+    }
+
     /// <summary>The ground kept for a garage entrance: 30 m along the road, out to 20 m from its centre line.</summary>
     public const float GarageHalfLength = 15f, GarageOuter = 20f;
     /// <summary>The ground kept for a rest stop's truck park: 80 m along the road, out to 25 m.</summary>
@@ -103,6 +112,7 @@ public sealed class WorldLayout : AssetRecord
     /// <summary>The layout as the game ships it, or null (logged) when it is missing or refused.</summary>
     public static WorldLayout? Mundo => Assets.TryLoad<WorldLayout>(Path, $"Mapa do mundo não encontrado: {Path}");
 
+    public Relief Relief => field ??= new Relief(hills.Where(h => h is not null));
     public IReadOnlyList<Town> Towns => field ??= towns.Select(t =>
         new Town(t.name, new Vector2(t.x - t.size / 2, t.z - t.size / 2), new Vector2(t.x + t.size / 2, t.z + t.size / 2), t.block, t.look)).ToArray();
     public IReadOnlyList<JobSite> Boards => field ??= boards.Select(e => new JobSite(e.id, At(e), Heading(e))).ToArray();
