@@ -5,7 +5,8 @@ using Longhaul.Game;
 
 // The benchmark drive headless, as the window's --bench-drive runs it (a fresh "Mundo", the truck placed along
 // the route frame by frame, 30 frames to warm up): Mundo's build and first frame, game logic and physics per
-// frame (mean, p95, worst), what each component type costs and allocates per frame, and the bytes per frame.
+// frame (mean, p95, worst), what each component type costs and allocates per frame, and the bytes per frame;
+// then Mundo built a second time, which tells the work from the first run's compiling.
 // --quick: the first two stretches, which shows the bench still works (CI), not a measurement.
 const int WarmUp = 30;
 bool quick = args.Contains("--quick");
@@ -41,9 +42,13 @@ for (int frame = 0; frame < frames; frame++)
     physics += host.World.StepSystemTimeLastFrame.TotalMilliseconds;
 }
 host.World.Tally = null;
+host.LoadScene("Menu");
+loading = Stopwatch.GetTimestamp();
+host.LoadScene(MundoScene.SceneName);
+double againMs = Stopwatch.GetElapsedTime(loading).TotalMilliseconds;
 int measured = logic.Count;
 logic.Sort();
-Console.WriteLine($"start-up: Mundo built in {buildMs:0} ms, its first frame in {firstMs:0} ms");
+Console.WriteLine($"start-up: Mundo built in {buildMs:0} ms, its first frame in {firstMs:0} ms; built again (the code compiled) in {againMs:0} ms");
 Console.WriteLine($"game logic and physics per frame: mean {logic.Average():0.000} ms (physics {physics / measured:0.000}), " +
     $"p95 {logic[(int)(measured * 0.95)]:0.000}, worst {logic[^1]:0.000}");
 Console.WriteLine($"allocated: {bytes / (double)measured:0.0} B per frame");

@@ -28,6 +28,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         Terrain.Build(scene, relief);
         var towns = layout?.Towns ?? [];
         var roads = RoadGraph.LoadPath(roadsPath);
+        var lanes = WorldTraffic.LanesOf(roads, towns);
         RoadNetwork.Build(scene, roads, towns, relief);
         var segments = RoadNetwork.Segments(roads);
         var reserved = layout is null ? [] : layout.Ground().Concat(layout.Water()).ToList();
@@ -39,7 +40,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         }
         if (Rivers.Build(scene, layout?.rivers ?? [], segments) is { } rivers) dressed.Add(rivers);
         Groves.Build(scene, segments, towns, reserved, relief, seed: 99);
-        WorldTraffic.Build(scene, roads, towns, relief);
+        WorldTraffic.Build(scene, roads, towns, relief, lanes: lanes);
         scene.Create("Estado").AddComponent<GameStateDump>();
 
         var starts = StartPanel.Spots(scene, roads, layout?.Starts ?? []);

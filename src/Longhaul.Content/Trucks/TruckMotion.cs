@@ -69,7 +69,7 @@ static class TruckMotion
         var mesh = FlapMesh(rows);
         var renderer = flap.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = paint.Tyre;
+        renderer.Material = paint.Trim; // in the truck's trim colour, as a fleet's flaps often are
         flap.AddComponent(new Lameiro
         {
             lameiroMesh = mesh,

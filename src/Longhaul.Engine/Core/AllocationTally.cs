@@ -9,7 +9,8 @@ namespace Longhaul.Engine;
 /// </summary>
 public sealed class AllocationTally
 {
-    readonly Dictionary<(Type type, string phase), (long bytes, long ticks)> sums = new();
+    // Sized for every component type of a world, so the tally allocates nothing itself while it counts.
+    readonly Dictionary<(Type type, string phase), (long bytes, long ticks)> sums = new(1024);
 
     internal void Add(Type type, string phase, long allocated, long ticks)
     {

@@ -15,6 +15,7 @@ public sealed class RewardedAd : AdFormat
     public static void Load(string unitId, AdRequest request, Action<RewardedAd?, AdError?> onLoaded)
     {
         var ad = new RewardedAd(unitId);
+        Log.Info($"Ads: rewarded {unitId} loading");
         var error = MobileAds.LoadOutcome(MobileAds.IsInitialised);
         ad.State = error is null ? "pronto" : "falhou";
         MobileAds.OnWorker(MobileAds.Faults.LoadDelay, () => onLoaded(error is null ? ad : null, error));
@@ -27,12 +28,14 @@ public sealed class RewardedAd : AdFormat
     {
         if (!CanShowAd()) return;
         State = "exibindo";
+        Log.Info($"Ads: rewarded {UnitId} shown");
         var faults = MobileAds.Faults;
         var screen = AdScreen.Open(Promotion, "Anúncio premiado: assista até o fim", LengthSeconds, closableEarly: true);
         if (faults.ClosedEarly) screen.closeItselfAt = LengthSeconds / 2;
         screen.onFinished = () =>
         {
             State = "recompensado";
+            Log.Info($"Ads: rewarded {UnitId} watched to the end");
             MobileAds.OnWorker(TimeSpan.Zero, () => onReward(RewardAmount));
             // The fault's second call comes from another thread than the SDK's own, racing the first.
             if (faults.DoubleReward) ThreadPool.QueueUserWorkItem(_ => onReward(RewardAmount));
