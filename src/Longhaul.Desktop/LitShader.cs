@@ -31,6 +31,7 @@ sealed class LitShader : IDisposable
         shadowMap = Loc("shadowMap"); shadowMode = Loc("shadowMode"); shadowTexel = Loc("shadowTexel"); lightVP = Loc("lightVP");
         Material = LoadMaterialDefault();
         Material.Shader = Shader;
+        SetShaderValue(Shader, shadowMap, ShadowMapSlot, Rl.ShaderUniformDataType.Int);
     }
 
     public Rl.Shader Shader { get; }

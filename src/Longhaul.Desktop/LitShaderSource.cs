@@ -34,7 +34,7 @@ static class LitShaderSource
 
     // shadingModel: 0 lit, 1 unlit, 2 emissive, 3 transparent (unlit, blended).
     // fragColor: the vertex colour (merged scenery carries its materials' colours there); white without one.
-    // shadowMode: 0 none, 1 hard (one sample), 2 soft (filtered over 4×4 texels).
+    // shadowMode: 0 none, 1 hard (one texel), 2 soft (filtered over 4×4 texels).
     public const string Fragment = """
         #version 330
         #define MAX_LAMPS 8
@@ -61,30 +61,31 @@ static class LitShaderSource
         uniform vec3 lampDir[MAX_LAMPS];
         uniform float lampRange[MAX_LAMPS];
         uniform float lampCos[MAX_LAMPS];
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform int shadowMode;
         uniform float shadowTexel;
 
-        float lit(vec2 uv, float depth) { return depth > texture(shadowMap, uv).r ? 0.0 : 1.0; }
-
-        // Soft: three-by-three bilinear comparisons, folded into one 4×4 block of texels whose weights per
-        // axis are (1 − f, 1, 1, f) / 3.
+        // Each fetch of the shadow map compares its four nearest texels with the depth and filters the
+        // results bilinearly. Hard: the one texel the point falls in. Soft: three-by-three bilinear
+        // comparisons, folded into one 4×4 block of texels whose weights per axis are (1 − f, 1, 1, f) / 3,
+        // taken as four fetches: texels 0 and 1 weigh 2 − f together, 2 and 3 weigh 1 + f.
         float sunVisibility(vec3 n)
         {
             if (shadowMode == 0) return 1.0;
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - max(0.004 * (1.0 - dot(n, -sunDir)), 0.0012);
-            if (shadowMode == 1) return lit(p.xy, depth);
+            if (shadowMode == 1) return texture(shadowMap, vec3((floor(p.xy / shadowTexel) + 0.5) * shadowTexel, depth));
             vec2 st = p.xy / shadowTexel - 0.5;
             vec2 base = floor(st);
             vec2 f = st - base;
-            float wx[4] = float[4](1.0 - f.x, 1.0, 1.0, f.x);
-            float wy[4] = float[4](1.0 - f.y, 1.0, 1.0, f.y);
-            float sum = 0.0;
-            for (int j = 0; j < 4; j++)
-                for (int i = 0; i < 4; i++)
-                    sum += wx[i] * wy[j] * lit((base + vec2(i - 1, j - 1) + 0.5) * shadowTexel, depth);
+            vec2 wa = 2.0 - f, wb = 1.0 + f;
+            vec2 a = (base - 0.5 + 1.0 / wa) * shadowTexel;
+            vec2 b = (base + 1.5 + f / wb) * shadowTexel;
+            float sum = wa.x * wa.y * texture(shadowMap, vec3(a.x, a.y, depth))
+                + wb.x * wa.y * texture(shadowMap, vec3(b.x, a.y, depth))
+                + wa.x * wb.y * texture(shadowMap, vec3(a.x, b.y, depth))
+                + wb.x * wb.y * texture(shadowMap, vec3(b.x, b.y, depth));
             return sum / 9.0;
         }
 

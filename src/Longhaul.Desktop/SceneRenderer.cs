@@ -18,6 +18,10 @@ sealed class SceneRenderer : IDisposable
 {
     static readonly EngineMaterial fallback = new("Default", Longhaul.Engine.Shader.Lit, Longhaul.Engine.Color.Gray);
     static readonly Comparison<DrawItem> byKey = (a, b) => a.Key.CompareTo(b.Key);
+    static readonly Comparison<DrawItem> byKeyDescending = (a, b) => b.Key.CompareTo(a.Key);
+
+    /// <summary>Bounds this wide are ground layers (terrain, patches, water, junction sheets) spanning the view.</summary>
+    const float GroundRadius = 500f;
 
     /// <summary>One part of a renderer to draw; the key orders the list (material, then renderer and part).</summary>
     readonly record struct DrawItem(long Key, int Shown, int Part, EngineMaterial Material);
@@ -28,6 +32,7 @@ sealed class SceneRenderer : IDisposable
     readonly FrameContent frame = new();
     readonly List<EngineCamera> cameras = new();
     readonly List<DrawItem> opaque = new();
+    readonly List<DrawItem> ground = new();
     readonly List<DrawItem> transparent = new();
     readonly Dictionary<EngineMaterial, int> materialIds = new(ReferenceEqualityComparer.Instance);
     readonly LampPicker lamps = new();
@@ -120,16 +125,18 @@ sealed class SceneRenderer : IDisposable
         else lit.SetShadows(0, 0, 1, default);
         lamps.Begin(frame.Lamps, eye);
         Submit(opaque);
+        SubmitGround();
         Submit(transparent);
         particles.Draw(view, sunColor, ambient);
         LineRibbons.Draw(frame.Lines, camera, forward);
         EndMode3D();
     }
 
-    // The parts this camera sees: opaque ones by material, transparent ones farthest first.
+    // The parts this camera sees: opaque ones by material, ground layers apart, transparent ones farthest first.
     void Gather(EngineCamera camera, Frustum frustum, Vector3 eye)
     {
         opaque.Clear();
+        ground.Clear();
         transparent.Clear();
         var shown = frame.Renderers;
         for (int s = 0; s < shown.Count; s++)
@@ -147,10 +154,12 @@ sealed class SceneRenderer : IDisposable
                     long far = -(long)(Vector3.Distance(item.Centre, eye) * 1000f);
                     transparent.Add(new DrawItem((far << 24) | ((long)s << 6) | (long)i, s, i, material));
                 }
-                else opaque.Add(new DrawItem(((long)MaterialId(material) << 32) | ((long)s << 8) | (long)i, s, i, material));
+                else (item.Radius >= GroundRadius ? ground : opaque)
+                    .Add(new DrawItem(((long)MaterialId(material) << 32) | ((long)s << 8) | (long)i, s, i, material));
             }
         }
         opaque.Sort(byKey);
+        ground.Sort(byKeyDescending);
         transparent.Sort(byKey);
     }
 
@@ -158,6 +167,17 @@ sealed class SceneRenderer : IDisposable
     {
         if (!materialIds.TryGetValue(material, out int id)) materialIds[material] = id = materialIds.Count;
         return id;
+    }
+
+    // The ground layers cover most of the screen and lie under everything else, so they go after the rest of
+    // the opaque parts, where depth testing skips the pixels already covered. Drawn in reverse order with a
+    // strict depth test, a tie in depth still goes to the part that won it before (the later one in order).
+    void SubmitGround()
+    {
+        if (ground.Count == 0) return;
+        GlCalls.DepthFunc(GlCalls.Less);
+        Submit(ground);
+        GlCalls.DepthFunc(GlCalls.LessOrEqual);
     }
 
     void Submit(List<DrawItem> items)

@@ -9,6 +9,7 @@ namespace Longhaul.Desktop;
 /// The sun's shadow map: a depth texture rendered from an orthographic camera along the sun's direction,
 /// covering <see cref="QualitySettings.ShadowDistance"/> around the point the view camera looks at.
 /// Its size follows <see cref="QualitySettings.ShadowResolution"/> (512 to 4096 texels).
+/// The shader samples it with hardware comparison and bilinear filtering (see <see cref="GlCalls.CompareDepth"/>).
 /// It is drawn and sampled in the same frame: a map a frame old (two taking turns) measured no faster here
 /// and drew moving bodies' shadows on themselves a frame behind.
 /// </summary>
@@ -77,6 +78,7 @@ sealed class ShadowMap : IDisposable
             Id = Rl.Rlgl.LoadTextureDepth(size, size, false), Width = size, Height = size, Mipmaps = 1,
         };
         target.Texture = target.Depth; // BeginTextureMode takes the viewport size from here
+        GlCalls.CompareDepth(target.Depth.Id);
         Rl.Rlgl.EnableFramebuffer(target.Id);
         Rl.Rlgl.FramebufferAttach(target.Id, target.Depth.Id, Rl.FramebufferAttachType.Depth, Rl.FramebufferAttachTextureType.Texture2D, 0);
         if (!Rl.Rlgl.FramebufferComplete(target.Id)) Log.Warning("the shadow map framebuffer is incomplete; shadows may be missing");
