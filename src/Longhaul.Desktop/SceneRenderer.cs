@@ -39,6 +39,9 @@ sealed class SceneRenderer : IDisposable
     readonly ParticleBillboards particles = new();
     readonly TargetRefresh refresh = new();
     int frameNumber;
+    // The shadow map's volume in the view being drawn: parts outside it take the variant without shadows.
+    Frustum shadowVolume;
+    bool shadowed;
 
     public SceneRenderer(TextureCache textures) => Textures = textures;
 
@@ -104,7 +107,8 @@ sealed class SceneRenderer : IDisposable
         {
             float half = MathF.Max(QualitySettings.ShadowDistance * 0.6f, 5f);
             var focus = eye + forward * QualitySettings.ShadowDistance * 0.4f;
-            DrawCasters(shadows.Aim(sunDir, focus, half), camera);
+            shadowVolume = shadows.Aim(sunDir, focus, half);
+            DrawCasters(camera);
         }
 
         ClearBackground(WorldSpace.ToGl(camera.BackgroundColor));
@@ -119,14 +123,13 @@ sealed class SceneRenderer : IDisposable
         Counters.CullTicks += RenderCounters.Now - culling;
 
         BeginMode3D(view);
-        lit.SetView(eye);
-        lit.SetSun(sunDir, sunColor, ambient);
-        if (shadowMode > 0) lit.SetShadows(shadowMode, shadows.DepthTextureId, shadows.Size, shadows.LightViewProjection);
-        else lit.SetShadows(0, 0, 1, default);
+        shadowed = shadowMode > 0;
+        lit.BeginView(eye, sunDir, sunColor, ambient, shadowMode, shadows.DepthTextureId, shadows.Size, shadows.LightViewProjection);
         lamps.Begin(frame.Lamps, eye);
         Submit(opaque);
         SubmitGround();
         Submit(transparent);
+        lit.EndView();
         particles.Draw(view, sunColor, ambient);
         LineRibbons.Draw(frame.Lines, camera, forward);
         EndMode3D();
@@ -183,41 +186,36 @@ sealed class SceneRenderer : IDisposable
     void Submit(List<DrawItem> items)
     {
         EngineMaterial? current = null;
-        ulong currentLamps = ulong.MaxValue;
+        Rl.Texture2D texture = default;
         foreach (var item in items)
         {
             var shown = frame.Renderers[item.Shown];
             if (!ReferenceEquals(item.Material, current))
             {
                 current = item.Material;
-                lit.SetSurface(current, Textures.Get(current.MainTexture));
-            }
-            ulong reaching = lamps.Reaching(shown.Centre, shown.Radius);
-            if (reaching != currentLamps)
-            {
-                currentLamps = reaching;
-                lit.SetLamps(lamps.Lamps, reaching);
+                texture = Textures.Get(current.MainTexture);
             }
             var part = meshes.Get(shown.Renderer.Mesh!)[item.Part];
-            DrawMesh(part, lit.Material, shown.Model);
+            lit.Draw(part, shown.Model, current, texture, lamps.Lamps, lamps.Reaching(shown.Centre, shown.Radius),
+                shadowed && shadowVolume.Intersects(shown.Centre, shown.Radius));
             Counters.Draws++;
             Counters.Triangles += part.TriangleCount;
         }
     }
 
     // Casters inside the map's volume, on the layers the camera shows.
-    void DrawCasters(Frustum volume, EngineCamera camera)
+    void DrawCasters(EngineCamera camera)
     {
-        var depth = shadows.Begin();
+        shadows.Begin();
         foreach (var item in frame.Renderers)
         {
             var r = item.Renderer;
-            if (!r.CastShadows || !camera.Shows(r.GameObject.Layer) || !volume.Intersects(item.Centre, item.Radius)) continue;
+            if (!r.CastShadows || !camera.Shows(r.GameObject.Layer) || !shadowVolume.Intersects(item.Centre, item.Radius)) continue;
             var parts = meshes.Get(r.Mesh!);
             for (int i = 0; i < parts.Length; i++)
             {
                 if ((r.MaterialFor(i) ?? fallback).Shader.Model == ShadingModel.Transparent) continue;
-                DrawMesh(parts[i], depth, item.Model);
+                shadows.Draw(parts[i], item.Model);
                 Counters.ShadowDraws++;
             }
         }

@@ -16,17 +16,17 @@ namespace Longhaul.Desktop;
 sealed class ShadowMap : IDisposable
 {
     readonly Rl.Shader depthShader;
-    Rl.Material depthMaterial;
+    readonly int mvp;
     Rl.RenderTexture2D target;
     int size;
     Rl.Camera3D camera;
+    Matrix4x4 view, projection;
     float far;
 
     public ShadowMap()
     {
         depthShader = LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
-        depthMaterial = LoadMaterialDefault();
-        depthMaterial.Shader = depthShader;
+        mvp = GetShaderLocation(depthShader, "mvp");
     }
 
     public uint DepthTextureId => target.Depth.Id;
@@ -50,19 +50,29 @@ sealed class ShadowMap : IDisposable
         return Frustum.Of(camera, 1f, 1f, far);
     }
 
-    /// <summary>Starts drawing the casters' depth; draw them with the material returned, then call <see cref="End"/>.</summary>
-    public Rl.Material Begin()
+    /// <summary>Starts drawing the casters' depth: <see cref="Draw"/> each, then call <see cref="End"/>.</summary>
+    public void Begin()
     {
         BeginTextureMode(target);
         Rl.Rlgl.ClearScreenBuffers();
         Rl.Rlgl.SetClipPlanes(1, far);
         BeginMode3D(camera);
-        LightViewProjection = Rl.Raymath.MatrixMultiply(Rl.Rlgl.GetMatrixModelview(), Rl.Rlgl.GetMatrixProjection());
-        return depthMaterial;
+        view = Rl.Rlgl.GetMatrixModelview();
+        projection = Rl.Rlgl.GetMatrixProjection();
+        LightViewProjection = Rl.Raymath.MatrixMultiply(view, projection);
+        Rl.Rlgl.EnableShader(depthShader.Id);
+    }
+
+    public void Draw(Rl.Mesh mesh, Matrix4x4 glModel)
+    {
+        Rl.Rlgl.SetUniformMatrix(mvp, MeshSubmit.ModelViewProjection(glModel, view, projection));
+        MeshSubmit.Draw(mesh);
     }
 
     public void End()
     {
+        Rl.Rlgl.DisableVertexArray();
+        Rl.Rlgl.DisableShader();
         EndMode3D();
         EndTextureMode();
     }
