@@ -3,9 +3,9 @@ using Longhaul.Engine;
 using Longhaul.Game;
 
 // Bytes allocated per steady frame of "Mundo" headless (game logic and physics, no window), with its traffic,
-// in four situations: parked after the start, driving on its own wheels (it enters the job board ahead once,
-// which opens its list), the benchmark drive (placed along the
-// route, so traffic is placed and recycled), and driving with a job taken and its route shown. Prints the
+// in five situations: parked after the start, driving on its own wheels (it enters the job board ahead once,
+// which opens its list), the benchmark drive (placed along the route, so traffic is placed and recycled),
+// driving with a job taken and its route shown, and driving with the big map open. Prints the
 // total per frame and, where it is not zero, what each component type's callbacks allocated.
 // --quick: short runs that show the bench still works (CI), not a measurement.
 const float Frame = 1f / 60f;
@@ -26,6 +26,11 @@ worst = Math.Max(worst, Run("the benchmark drive (placed along the route)", (_, 
 worst = Math.Max(worst, Run("a job taken, its route shown, driving", (host, frame) =>
 {
     if (frame == 0) TakeJob(host);
+    Input.SetKey(Key.W, true);
+}));
+worst = Math.Max(worst, Run("the big map open (M), driving", (_, frame) =>
+{
+    Input.SetKey(Key.M, frame == 0);
     Input.SetKey(Key.W, true);
 }));
 Console.WriteLine($"worst: {worst} bytes per steady frame");

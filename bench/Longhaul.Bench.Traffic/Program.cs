@@ -110,7 +110,7 @@ sealed class TrafficScene(List<GPSDemo.Point> roads, IReadOnlyList<Town> towns, 
     public void Build(Scene scene)
     {
         Follow = scene.Create("Seguir");
-        Manager = WorldTraffic.Build(scene, roads, towns, vehicles);
+        Manager = WorldTraffic.Build(scene, roads, towns, WorldLayout.Mundo?.Relief ?? Relief.Level, vehicles);
         Manager!.spawner!.target = Follow.Transform;
     }
 }

@@ -32,7 +32,7 @@ sealed record CommandLine
           --frames N            run N frames, then exit 0
           --dump FILE           write a JSON state dump at exit
           --bench-frames N      run N uncapped frames, print average/worst frame time and FPS, exit
-          --frame-times FILE    at exit, write every frame's time in milliseconds, one a line
+          --frame-times FILE    at exit, write every frame's time in milliseconds, one a line, with its log lines
           --size WxH            open the window at this size (default 1280x720)
           --bench-drive         drive the benchmark route through Mundo, world drawn and not drawn; print the figures, exit
           --bench-shots DIR     with --bench-drive: save a PNG in DIR at the middle of every stretch

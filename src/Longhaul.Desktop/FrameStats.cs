@@ -2,22 +2,30 @@ using System.Globalization;
 
 namespace Longhaul.Desktop;
 
-/// <summary>Frame times of a run; the benchmark leaves out the first frames (shader compiles, uploads).</summary>
+/// <summary>
+/// Frame times of a run, each with what the log said in that frame, so a slow frame can be matched to its
+/// cause; the benchmark leaves out the first frames (shader compiles, uploads).
+/// </summary>
 sealed class FrameStats(bool keep)
 {
     readonly List<double> milliseconds = new();
+    readonly Dictionary<int, string> notes = new();
 
+    public bool Keeps => keep;
     public int Frames { get; private set; }
 
-    public void Add(double ms)
+    public void Add(double ms, string? note = null)
     {
         Frames++;
-        if (keep) milliseconds.Add(ms);
+        if (!keep) return;
+        if (note is not null) notes[milliseconds.Count] = note;
+        milliseconds.Add(ms);
     }
 
-    /// <summary>Every kept frame's time, one a line.</summary>
+    /// <summary>Every kept frame's time, one a line; after a tab, the log lines of that frame.</summary>
     public void Write(string path) =>
-        File.WriteAllLines(path, milliseconds.Select(ms => ms.ToString("0.000", CultureInfo.InvariantCulture)));
+        File.WriteAllLines(path, milliseconds.Select((ms, i) =>
+            ms.ToString("0.000", CultureInfo.InvariantCulture) + (notes.TryGetValue(i, out var note) ? "\t" + note : "")));
 
     public string Report(int width, int height)
     {

@@ -81,6 +81,7 @@ sealed class GameWindow : IDisposable
             ApplyFrameRate();
             if (IsKeyPressed(Rl.KeyboardKey.F11)) ToggleBorderlessWindowed();
             Screen.SetSize(GetScreenWidth(), GetScreenHeight());
+            long logged = Log.Written;
             if (script is not null) script.BeforeFrame();
             else InputFeeder.Feed();
 
@@ -96,7 +97,7 @@ sealed class GameWindow : IDisposable
             pendingShots.Clear();
             EndDrawing();
 
-            stats.Add(clock.Elapsed.TotalMilliseconds);
+            stats.Add(clock.Elapsed.TotalMilliseconds, stats.Keeps && Log.Written != logged ? string.Join(" | ", Log.Since(logged)) : null);
             clock.Restart();
             if (host.QuitRequested) break;
         }

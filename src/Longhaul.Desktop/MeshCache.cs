@@ -8,11 +8,17 @@ namespace Longhaul.Desktop;
 /// <summary>
 /// GPU copies of engine meshes, one per sub-mesh, uploaded again whenever the mesh's version changes.
 /// Triangle order is reversed on upload (see <see cref="WorldSpace"/>). Meshes with more vertices than
-/// 16-bit indices reach are uploaded as plain triangle lists.
+/// 16-bit indices reach are uploaded as plain triangle lists. A dynamic mesh whose layout stayed the same has
+/// its positions and normals written into the buffers it already has, with no new GPU mesh.
 /// </summary>
 sealed class MeshCache : IDisposable
 {
-    sealed record Entry(int Version, Rl.Mesh[] Parts);
+    sealed class Entry(int version, int layout, Rl.Mesh[] parts)
+    {
+        public int Version = version;
+        public readonly int Layout = layout;
+        public readonly Rl.Mesh[] Parts = parts;
+    }
 
     readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<EngineMesh> usedThisFrame = new(ReferenceEqualityComparer.Instance);
@@ -21,12 +27,31 @@ sealed class MeshCache : IDisposable
     {
         usedThisFrame.Add(mesh);
         if (entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Parts;
+        if (entry is not null && mesh.IsDynamic && entry.Layout == mesh.LayoutVersion && Indexed(mesh))
+        {
+            foreach (var part in entry.Parts) UpdateInPlace(mesh, part);
+            entry.Version = mesh.Version;
+            return entry.Parts;
+        }
         if (entry is not null) Unload(entry);
-        bool changing = entry is not null; // changed since the first upload: likely to change again
+        bool changing = entry is not null || mesh.IsDynamic; // changed since the first upload: likely to change again
         var parts = new Rl.Mesh[mesh.SubMeshCount];
         for (int i = 0; i < parts.Length; i++) parts[i] = Upload(mesh, i, changing);
-        entries[mesh] = new Entry(mesh.Version, parts);
+        entries[mesh] = new Entry(mesh.Version, mesh.LayoutVersion, parts);
         return parts;
+    }
+
+    static bool Indexed(EngineMesh mesh) => mesh.VertexCount <= ushort.MaxValue;
+
+    /// <summary>Rewrites the positions and normals of an indexed GPU copy; indices, uvs and colours stay.</summary>
+    static void UpdateInPlace(EngineMesh mesh, Rl.Mesh gpu)
+    {
+        var v = gpu.VerticesAs<Vector3>();
+        var n = gpu.NormalsAs<Vector3>();
+        mesh.Vertices.CopyTo(v);
+        mesh.Normals.CopyTo(n);
+        UpdateMeshBuffer(gpu, Rl.Mesh.VboIdIndexVertices, (ReadOnlySpan<Vector3>)v, 0);
+        UpdateMeshBuffer(gpu, Rl.Mesh.VboIdIndexNormals, (ReadOnlySpan<Vector3>)n, 0);
     }
 
     /// <summary>Keeps the GPU copy of a mesh a live renderer holds, drawn this frame or not.</summary>
@@ -47,7 +72,7 @@ sealed class MeshCache : IDisposable
     static Rl.Mesh Upload(EngineMesh mesh, int subMesh, bool dynamic)
     {
         var tris = mesh.GetTriangles(subMesh);
-        bool indexed = mesh.VertexCount <= ushort.MaxValue;
+        bool indexed = Indexed(mesh);
         int vertexCount = indexed ? mesh.VertexCount : tris.Length;
         var gpu = new Rl.Mesh(vertexCount, tris.Length / 3);
         gpu.AllocVertices();

@@ -5,13 +5,14 @@ using Longhaul.Game;
 namespace Longhaul.Content;
 
 /// <summary>
-/// Names and marks laid over the map picture where their places are in the view: every town's name, and a
+/// Names and marks laid over the map picture where their places are in the view: every town's and river's name, and a
 /// flag on the delivery point of the job in progress. Each is hidden while its place is out of view.
 /// </summary>
 public sealed class MapLabels : Component
 {
     const float Margin = 6f;
     static readonly Color TownName = new(0.12f, 0.12f, 0.16f);
+    static readonly Color WaterName = new(0.10f, 0.30f, 0.62f);
     static readonly Color FlagCloth = new(0.90f, 0.12f, 0.10f);
     static readonly Color FlagPole = new(0.15f, 0.15f, 0.15f);
 
@@ -24,15 +25,16 @@ public sealed class MapLabels : Component
 
     float half;
 
-    /// <summary>Adds the town names and the destination flag over the map of <paramref name="rota"/>'s navigation.</summary>
-    public static MapLabels Add(DesenharRota rota, IReadOnlyList<Town> towns)
+    /// <summary>Adds the town names, the names of <paramref name="waters"/> (each at its place) and the destination flag over the map of <paramref name="rota"/>'s navigation.</summary>
+    public static MapLabels Add(DesenharRota rota, IReadOnlyList<Town> towns, IReadOnlyList<(string Name, Vector2 At)>? waters = null)
     {
         var map = rota.Transform.Find("CameraMapa")!.GameObject.GetComponent<MapaCamera>()!;
         var picture = map.painel!.Transform.Find("Mapa")!.GameObject.GetComponent<UiRect>()!;
-        var labels = towns.Select(town =>
+        var named = towns.Select(t => (t.Name, At: t.Centre, Color: TownName)).Concat((waters ?? []).Select(w => (w.Name, w.At, Color: WaterName))).ToArray();
+        var labels = named.Select(place =>
         {
-            var text = UiFactory.Text(picture.Transform, "Nome " + town.Name, town.Name, fontSize: 14);
-            text.Color = TownName;
+            var text = UiFactory.Text(picture.Transform, "Nome " + place.Name, place.Name, fontSize: 14);
+            text.Color = place.Color;
             return text.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 18));
         }).ToArray();
         var flag = new GameObject("Bandeira", picture.Transform).AddComponent<UiRect>().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(16, 22));
@@ -40,7 +42,7 @@ public sealed class MapLabels : Component
         UiFactory.Panel(flag.Transform, "Pano", FlagCloth).GetComponent<UiRect>()!.Anchor(Vector2.Zero, new Vector2(3, 0), new Vector2(13, 9));
         return map.GameObject.AddComponent(new MapLabels
         {
-            map = map, picture = picture, places = towns.Select(t => t.Centre).ToArray(), labels = labels, flag = flag,
+            map = map, picture = picture, places = named.Select(p => p.At).ToArray(), labels = labels, flag = flag,
         });
     }
 

@@ -38,6 +38,9 @@ public static class MapView
         var rota = root.AddComponent<DesenharRota>();
         rota.gps = gps;
         rota.line = Line(root.Transform, "Rota", 7f * k, Route);
+        var shown = rota.line;
+        ScriptRoute.RegisterRoute(() => shown.Positions.ToArray().Select(p => new Vector2(p.X, p.Z)).ToArray());
+        ScriptRoute.RegisterSearch((from, to) => gps.FindRoute(from, to)?.Select(p => p.pos).ToArray() ?? []);
 
         var estradas = OnMap(new GameObject("Estradas", root.Transform));
         var lines = new List<LineRenderer> { rota.line };

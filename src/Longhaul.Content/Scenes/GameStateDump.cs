@@ -5,7 +5,7 @@ namespace Longhaul.Content;
 
 /// <summary>
 /// Puts the wallet, the catalogue's ownership and selection, and the job in hand ("activeJob": board/cargo or
-/// "none"; "savedJob": whether the selected truck has one saved) and the customised truck's look (<see cref="TruckLookDump"/>) into the state dump of scripted runs; every
+/// "none"; "savedJob": whether the selected truck has one saved; "rewardedAd": the state of the rewarded ad the game holds) and the customised truck's look (<see cref="TruckLookDump"/>) into the state dump of scripted runs; every
 /// scene has one. The entries only read: a dump never changes the store.
 /// </summary>
 public sealed class GameStateDump : Component
@@ -22,6 +22,7 @@ public sealed class GameStateDump : Component
         });
         StateDump.Register("activeJob", () => CargoManager.Ins is { actWork.Length: > 0 } jobs ? jobs.actWork + "/" + jobs.actCargo : "none");
         StateDump.Register("savedJob", () => CargoManager.Ins?.HasSave() ?? false);
+        StateDump.Register("rewardedAd", () => AdManager.Dev?.rewardedAd?.State ?? "none");
         TruckLookDump.Register();
     }
 }

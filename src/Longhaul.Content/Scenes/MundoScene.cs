@@ -6,7 +6,7 @@ using Longhaul.Game;
 namespace Longhaul.Content;
 
 /// <summary>
-/// The world ("Mundo"): grass to the horizon, the roads of "Roads/Mundo" with the towns of the world's layout
+/// The world ("Mundo"): grass to the horizon with the layout's hills, the roads of "Roads/Mundo" with the towns of the world's layout
 /// (<see cref="WorldLayout"/>), the sun, the job boards, fuel stations and garage entrances, the driving HUD,
 /// the map and a way back to the menu. The world's start-up "Jogo" shows the resume panel for a saved job,
 /// brings the truck back to the garage entrance it left through, or offers the layout's start points; the
@@ -23,11 +23,13 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
     public void Build(Scene scene)
     {
         var sky = Sky.Build(scene);
-        Terrain.Build(scene);
         var layout = WorldLayout.Mundo;
+        var relief = layout?.Relief ?? Relief.Level;
+        Terrain.Build(scene, relief);
         var towns = layout?.Towns ?? [];
         var roads = RoadGraph.LoadPath(roadsPath);
-        RoadNetwork.Build(scene, roads, towns);
+        var lanes = WorldTraffic.LanesOf(roads, towns);
+        RoadNetwork.Build(scene, roads, towns, relief);
         var segments = RoadNetwork.Segments(roads);
         var reserved = layout is null ? [] : layout.Ground().Concat(layout.Water()).ToList();
         var dressed = new List<GameObject>();
@@ -36,9 +38,9 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
             dressed.Add(TownDressing.Build(scene, towns[i], segments, reserved, seed: i + 1));
             TownLandmarks.Build(scene, towns[i], segments, reserved, seed: i + 1);
         }
-        Rivers.Build(scene, layout?.rivers ?? [], segments);
-        Groves.Build(scene, segments, towns, reserved, seed: 99);
-        WorldTraffic.Build(scene, roads, towns);
+        if (Rivers.Build(scene, layout?.rivers ?? [], segments) is { } rivers) dressed.Add(rivers);
+        Groves.Build(scene, segments, towns, reserved, relief, seed: 99);
+        WorldTraffic.Build(scene, roads, towns, relief, lanes: lanes);
         scene.Create("Estado").AddComponent<GameStateDump>();
 
         var starts = StartPanel.Spots(scene, roads, layout?.Starts ?? []);
@@ -53,7 +55,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var viewDistance = DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
         scene.Add(PauseScreen.Build(sky.sun!, viewDistance, ads));
         scene.Add(MenuButton(ads));
-        MapLabels.Add(MapView.Build(scene, roads), towns);
+        MapLabels.Add(MapView.Build(scene, roads), towns, Rivers.Names(layout?.rivers ?? []));
         var jobs = JobSites.Build(scene);
         jobs.worldBounds = Terrain.Extent;
         FuelStations.Build(scene);

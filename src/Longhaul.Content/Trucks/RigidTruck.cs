@@ -35,6 +35,7 @@ static class RigidTruck
         TruckLamps.Wire(truck, TruckLamps.Build(t, paint, FrontZ + 0.1f, BedCentreZ - BedLength / 2 - 0.05f, 1.15f, 0.95f, 1.25f));
         truck.tocos = Cargo(t, paint);
         TruckDirt.Add(root, paint);
+        TruckMotion.Add(t, paint, FrontZ, 1.9f, 2.1f, -1.9f - (model.RearAxles - 1) * 1.3f);
         TruckOptions.Attach(root, model, paint, TruckOptions.Cab(cab, paint, 1.9f, 2.1f));
     }
 

@@ -35,6 +35,7 @@ static class Tractor
             (new Vector3(1.2f, 0.4f, FrontZ - rearEnd), new Vector3(0, 0.85f, (FrontZ + rearEnd) / 2)));
         TruckLamps.Wire(truck, TruckLamps.Build(t, paint, FrontZ + 0.12f, rearEnd - 0.05f, 1.15f, 0.95f, 1.1f));
         TruckDirt.Add(root, paint);
+        TruckMotion.Add(t, paint, FrontZ, 2.3f, 2.4f, -1.6f - (model.RearAxles - 1) * 1.3f);
         TruckOptions.Attach(root, model, paint, [.. TruckOptions.Cab(cab, paint, 2.3f, 2.4f), .. TruckOptions.Tractor(t, paint, FrontZ - 2.35f)]);
     }
 }

@@ -18,11 +18,13 @@ public sealed class BenchDrive
     public const float FrameSeconds = 1f / 60f;
 
     readonly RoadLine line;
+    readonly Relief relief;
     readonly float[] starts;
 
-    BenchDrive(RoadLine line, List<float> stops)
+    BenchDrive(RoadLine line, Relief relief, List<float> stops)
     {
         this.line = line;
+        this.relief = relief;
         float half = StretchLength / 2;
         var centres = new List<float> { half };
         for (int i = 1; i < stops.Count; i++)
@@ -58,7 +60,7 @@ public sealed class BenchDrive
         }
         if (points.Count < 2) return null;
         var line = new RoadLine(points.ToArray());
-        return new BenchDrive(line, reached.Select(line.DistanceAt).ToList());
+        return new BenchDrive(line, layout.Relief, reached.Select(line.DistanceAt).ToList());
     }
 
     /// <summary>How far along the route frame <paramref name="frame"/> is.</summary>
@@ -68,14 +70,16 @@ public sealed class BenchDrive
         return MathF.Min(starts[k] + (frame - k * FramesPerStretch) * FrameSeconds * Speed, line.Length);
     }
 
-    /// <summary>The truck's pose at frame <paramref name="frame"/>: in the right-hand lane, facing along the road.</summary>
+    /// <summary>The truck's pose at frame <paramref name="frame"/>: in the right-hand lane on the road's surface, facing along the road and up or down its grade.</summary>
     public (Vector3 Position, Quaternion Rotation) PoseAt(int frame)
     {
         float along = DistanceAt(frame);
         var at = line.At(along, RoadNetwork.LaneOffset);
-        var ahead = line.At(MathF.Min(along + 4f, line.Length), RoadNetwork.LaneOffset) - line.At(MathF.Max(along - 4f, 0), RoadNetwork.LaneOffset);
+        Vector2 front = line.At(MathF.Min(along + 4f, line.Length), RoadNetwork.LaneOffset), rear = line.At(MathF.Max(along - 4f, 0), RoadNetwork.LaneOffset);
+        var ahead = front - rear;
         float yaw = MathF.Atan2(ahead.X, ahead.Y) * 180f / MathF.PI;
-        return (new Vector3(at.X, RoadNetwork.AsphaltHeight + 0.02f, at.Y), Euler.FromEuler(0, yaw, 0));
+        float pitch = -MathF.Atan2(relief.HeightAt(front) - relief.HeightAt(rear), MathF.Max(ahead.Length(), 0.01f)) * 180f / MathF.PI;
+        return (new Vector3(at.X, relief.HeightAt(at) + RoadNetwork.AsphaltHeight + 0.02f, at.Y), Euler.FromEuler(pitch, yaw, 0));
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ static class Groves
     const float TileSize = 300f;
     const float RoadClearance = RoadNetwork.HalfWidth + 4f;
 
-    public static void Build(Scene scene, IReadOnlyList<(Vector2 A, Vector2 B)> roads, IReadOnlyList<Town> towns, IReadOnlyList<Footprint> reserved, int seed)
+    public static void Build(Scene scene, IReadOnlyList<(Vector2 A, Vector2 B)> roads, IReadOnlyList<Town> towns, IReadOnlyList<Footprint> reserved, Relief relief, int seed)
     {
         if (roads.Count == 0) return;
         var look = new SceneryTiles(TileSize, TownLook.SlotCount);
@@ -27,7 +27,7 @@ static class Groves
                 var at = middle + new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 26f;
                 if (towns.Any(town => town.Contains(at, 50f))) continue;
                 if (roads.Any(r => Distance(at, r.A, r.B) < RoadClearance) || reserved.Any(f => f.DistanceTo(at) < 3f)) continue;
-                Tree.Add(look.At(at), solid, at, random);
+                Tree.Add(look.At(at), solid, at, relief.HeightAt(at), random);
             }
         }
         if (solid.IsEmpty) return;

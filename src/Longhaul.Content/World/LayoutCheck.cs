@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Longhaul.Engine;
 using Longhaul.Game;
@@ -7,7 +8,8 @@ namespace Longhaul.Content;
 /// <summary>
 /// What makes a world layout usable, each fault named by its field: ids given and unique, towns with a start
 /// point and clear of each other, and every place on a road of the graph the layout generates, its ground
-/// clear of every road and of every other place, and reachable from the first start point and back.
+/// clear of every road and of every other place, and reachable from the first start point and back; hills clear
+/// of towns, places and rivers, and no road over them steeper than 5 %.
 /// </summary>
 static class LayoutCheck
 {
@@ -35,7 +37,7 @@ static class LayoutCheck
     }
 
     /// <summary>Bounds that keep the world on its ground and the road graph within what the game builds in a moment.</summary>
-    const float MinStep = 5f, MaxStep = 200f, MinBlock = 20f, MaxSize = 2000f, MaxRadius = 2000f, MaxWidth = 1000f;
+    const float MinStep = 5f, MaxStep = 200f, MinBlock = 20f, MaxSize = 2000f, MaxRadius = 2000f, MaxWidth = 1000f, MaxHillHeight = 100f;
     const int MaxSides = 720, MaxName = 40, MaxId = 64, MaxEntries = 64, MaxCorners = 256;
 
     static void Entries(WorldLayout layout, AssetErrors errors)
@@ -43,7 +45,7 @@ static class LayoutCheck
         // A list thousands long (5,000 rivers) would take minutes to build.
         foreach (var (field, count) in new[]
         {
-            ("towns", layout.towns.Length), ("loops", layout.loops.Length), ("roads", layout.roads.Length), ("rivers", layout.rivers.Length),
+            ("towns", layout.towns.Length), ("loops", layout.loops.Length), ("roads", layout.roads.Length), ("rivers", layout.rivers.Length), ("hills", layout.hills.Length),
             ("boards", layout.boards.Length), ("destinations", layout.destinations.Length), ("stations", layout.stations.Length),
             ("starts", layout.starts.Length), ("garages", layout.garages.Length), ("restStops", layout.restStops.Length), ("washBays", layout.washBays.Length),
         })
@@ -81,6 +83,20 @@ static class LayoutCheck
             if (river is null) { errors.AddField($"rivers[{i}]", "missing river"); continue; }
             if (!(river.width > 0 && river.width <= MaxWidth)) errors.AddField($"rivers[{i}].width", $"{river.width}: a river is more than 0 and at most {MaxWidth} m wide");
             Corners(river.points, $"rivers[{i}].points", errors);
+            if (river.widths is null || river.widths.Length != 0 && river.widths.Length != river.points?.Length)
+                errors.AddField($"rivers[{i}].widths", $"{river.widths?.Length ?? 0} widths for {river.points?.Length ?? 0} corners: one a corner, or none");
+            else if (river.widths.Any(w => !(w > 0 && w <= MaxWidth)))
+                errors.AddField($"rivers[{i}].widths", $"a width is more than 0 and at most {MaxWidth} m");
+        }
+        for (int i = 0; i < layout.hills.Length; i++)
+        {
+            var hill = layout.hills[i];
+            string at = $"hills[{i}]";
+            if (hill is null) { errors.AddField(at, "missing hill"); continue; }
+            Text(hill.name, MaxName, at + ".name", errors);
+            Within(hill.x, hill.z, at, errors);
+            if (!(hill.radius > 0 && hill.radius <= MaxRadius)) errors.AddField(at + ".radius", $"{hill.radius}: a hill's radius is more than 0 and at most {MaxRadius} m");
+            if (!(hill.height > 0 && hill.height <= MaxHillHeight)) errors.AddField(at + ".height", $"{hill.height}: a hill is more than 0 and at most {MaxHillHeight} m high");
         }
 
         var lists = new (string Name, WorldLayout.PlaceEntry[] Entries)[]
@@ -186,6 +202,55 @@ static class LayoutCheck
                 if (places[j].Ground is { } other && other.Overlaps(g, 0f))
                     errors.AddField(field, $"the ground of '{site.Id}' overlaps that of {places[j].Field} '{places[j].Site.Id}'");
         }
+        Hills(layout, segments, places, errors);
+    }
+
+    /// <summary>How far from a hill's rim towns, places and rivers keep, so they stand level and a road reaches them level too.</summary>
+    const float TownClearance = 100f, PlaceClearance = 30f, WaterClearance = 30f;
+    /// <summary>The steepest a road may climb, and how finely a road is measured for it.</summary>
+    const float MaxGrade = 0.05f, GradeStep = 5f;
+
+    /// <summary>Every hill clear of the towns, places and rivers, and no road over the hills steeper than <see cref="MaxGrade"/>.</summary>
+    static void Hills(WorldLayout layout, List<(Vector2 A, Vector2 B)> segments, List<(string Field, RoadSite Site, Footprint? Ground)> places, AssetErrors errors)
+    {
+        var water = layout.rivers.SelectMany((r, i) => Enumerable.Range(0, r.points.Length - 1).Select(_ => (Name: r.name, Field: $"rivers[{i}]"))).Zip(layout.Water()).ToList();
+        for (int i = 0; i < layout.hills.Length; i++)
+        {
+            var hill = layout.hills[i];
+            var top = new Vector2(hill.x, hill.z);
+            string field = $"hills[{i}]";
+            for (int t = 0; t < layout.Towns.Count; t++)
+            {
+                var town = layout.Towns[t];
+                var nearest = Vector2.Clamp(top, town.Min, town.Max);
+                if (Vector2.Distance(top, nearest) < hill.radius + TownClearance)
+                    errors.AddField(field, $"'{hill.name}' reaches the town '{town.Name}' (towns[{t}]): a town stands on level ground {TownClearance} m clear of every hill");
+            }
+            foreach (var (placeField, site, ground) in places)
+                if ((ground?.DistanceTo(top) ?? Vector2.Distance(top, site.At)) < hill.radius + PlaceClearance)
+                    errors.AddField(field, $"'{hill.name}' reaches '{site.Id}' ({placeField}): places beside the road stand on level ground");
+            foreach (var river in water.Where(w => w.Second.DistanceTo(top) < hill.radius + WaterClearance).Select(w => w.First).Distinct())
+                errors.AddField(field, $"'{hill.name}' reaches the river '{river.Name}' ({river.Field}): rivers and their bridges lie on level ground");
+        }
+
+        var relief = layout.Relief;
+        var steepest = new Dictionary<int, (float Grade, Vector2 At)>();
+        foreach (var (a, b) in segments)
+        {
+            if (!relief.Touches(a, b, 0)) continue;
+            int pieces = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / GradeStep));
+            for (int k = 0; k < pieces; k++)
+            {
+                Vector2 p = Vector2.Lerp(a, b, k / (float)pieces), q = Vector2.Lerp(a, b, (k + 1) / (float)pieces);
+                float grade = MathF.Abs(relief.HeightAt(q) - relief.HeightAt(p)) / Vector2.Distance(p, q);
+                if (grade <= MaxGrade) continue;
+                int hill = Enumerable.Range(0, layout.hills.Length).MaxBy(h => Relief.Of(layout.hills[h], p) + Relief.Of(layout.hills[h], q));
+                if (!steepest.TryGetValue(hill, out var worst) || grade > worst.Grade) steepest[hill] = (grade, p);
+            }
+        }
+        foreach (var (hill, (grade, at)) in steepest.OrderBy(s => s.Key))
+            errors.AddField($"hills[{hill}]", string.Create(CultureInfo.InvariantCulture,
+                $"'{layout.hills[hill].name}' puts the road near ({at.X:0}, {at.Y:0}) on a grade of {grade * 100:0.0} %; a road climbs at most {MaxGrade * 100:0} %"));
     }
 
     static bool Overlap(Town a, Town b) => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;

@@ -11,7 +11,7 @@ namespace Longhaul.Content;
 /// </summary>
 static class RestStopModel
 {
-    public const float Inner = RoadNetwork.HalfWidth + 0.1f, Outer = Inner + 20f;
+    public const float Inner = LayBy.Inner, Outer = Inner + 20f;
     public const float From = -36f, To = 36f;
     /// <summary>The middle of the truck bay.</summary>
     public const float BayX = Inner + 9f;
@@ -25,16 +25,11 @@ static class RestStopModel
     /// <summary>The lay-by's root "Descanso &lt;id&gt;"; its trigger is the child "Vaga", its night light under "Luzes"; "Antes" marks the road's lane before it.</summary>
     public static GameObject Build(ServiceSlot site)
     {
-        var root = new GameObject("Descanso " + site.Id);
-        root.Transform.SetPositionAndRotation(site.Point(0, 0, 0), site.Facing);
+        var root = LayBy.Root("Descanso " + site.Id, site);
         var t = root.Transform;
+        LayBy.Apron(t, Outer, From, To, Concrete);
 
-        var padSize = new Vector3(Outer - Inner, 0.2f, To - From);
-        var pad = TruckParts.Box(t, "Patio", padSize, new Vector3((Inner + Outer) / 2, RoadNetwork.AsphaltHeight - 0.1f, 0), Lit("Concreto", Concrete));
-        pad.AddComponent(new BoxCollider { Size = padSize });
-        pad.GetComponent<MeshRenderer>()!.CastShadows = false;
-
-        var paint = Lit("Faixa", Paint);
+        var paint = LayBy.Lit("Faixa", Paint);
         float y = RoadNetwork.AsphaltHeight + 0.01f;
         foreach (float side in (float[])[-1f, 1f])
         {
@@ -42,13 +37,13 @@ static class RestStopModel
             Flat(t, "Faixa", new Vector3(2 * BayHalfWidth + 0.15f, 0.02f, 0.15f), new Vector3(BayX, y, side * BayHalfLength), paint);
         }
 
-        var roof = Lit("Cobertura", Roof);
-        var grey = Lit("Cinza", new Color(0.40f, 0.40f, 0.42f));
+        var roof = LayBy.Lit("Cobertura", Roof);
+        var grey = LayBy.Lit("Cinza", new Color(0.40f, 0.40f, 0.42f));
         const float ShelterX = Outer - 3.5f;
-        Solid(t, "Abrigo", new Vector3(3.4f, 0.15f, 8f), new Vector3(ShelterX, 3f, 0), roof);
+        LayBy.Solid(t, "Abrigo", new Vector3(3.4f, 0.15f, 8f), new Vector3(ShelterX, 3f, 0), roof);
         foreach (float z in (float[])[-3.6f, 3.6f])
-            Solid(t, "Coluna", new Vector3(0.2f, 3f, 0.2f), new Vector3(ShelterX + 1.4f, 1.5f, z), grey);
-        Solid(t, "Banco", new Vector3(0.6f, 0.45f, 4f), new Vector3(ShelterX + 0.9f, 0.25f, 0), Lit("Madeira", new Color(0.55f, 0.38f, 0.22f)));
+            LayBy.Solid(t, "Coluna", new Vector3(0.2f, 3f, 0.2f), new Vector3(ShelterX + 1.4f, 1.5f, z), grey);
+        LayBy.Solid(t, "Banco", new Vector3(0.6f, 0.45f, 4f), new Vector3(ShelterX + 0.9f, 0.25f, 0), LayBy.Lit("Madeira", new Color(0.55f, 0.38f, 0.22f)));
 
         var vaga = new GameObject("Vaga", t);
         vaga.Transform.LocalPosition = new Vector3(BayX, 0, 0);
@@ -63,15 +58,12 @@ static class RestStopModel
 
         var lights = new GameObject(DayNight.LightsName, t);
         var lampHead = new Vector3(BayX - BayHalfWidth - 1f, 7f, 0);
-        Solid(t, "Poste", new Vector3(0.18f, 7f, 0.18f), new Vector3(lampHead.X - 1.5f, 3.5f, 0), grey);
+        LayBy.Solid(t, "Poste", new Vector3(0.18f, 7f, 0.18f), new Vector3(lampHead.X - 1.5f, 3.5f, 0), grey);
         TruckParts.Box(t, "Luminaria", new Vector3(1.6f, 0.15f, 0.5f), lampHead + new Vector3(-0.7f, 0.1f, 0), new Material("Luminaria", Shader.Day, new Color(0.95f, 0.93f, 0.85f)));
         StreetLamp.AddLight(lights.Transform, root.Transform.TransformPoint(lampHead));
         lights.SetActive(false);
 
-        var marker = TruckParts.Shape(t, "Mapa", Mesh.Box(16, 0.1f, 30), new Vector3((Inner + Outer) / 2, 0.3f, 0), Quaternion.Identity,
-            new Material("Mapa", Shader.Unlit, OnMap));
-        marker.Layer = MapaCamera.MapLayer;
-        marker.GetComponent<MeshRenderer>()!.CastShadows = false;
+        LayBy.OnMap(t, Outer, new Vector2(16, 30), OnMap);
         return root;
     }
 
@@ -86,9 +78,4 @@ static class RestStopModel
 
     static void Flat(Transform parent, string name, Vector3 size, Vector3 at, Material material) =>
         TruckParts.Box(parent, name, size, at, material).GetComponent<MeshRenderer>()!.CastShadows = false;
-
-    static void Solid(Transform parent, string name, Vector3 size, Vector3 at, Material material) =>
-        TruckParts.Box(parent, name, size, at, material).AddComponent(new BoxCollider { Size = size });
-
-    static Material Lit(string name, Color color) => new(name, Shader.Lit, color);
 }

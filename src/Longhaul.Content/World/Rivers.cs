@@ -5,9 +5,9 @@ using Longhaul.Game;
 namespace Longhaul.Content;
 
 /// <summary>
-/// The rivers of the layout: water between sandy banks lying just above the grass (flat, like everything), and
-/// a bridge wherever a road crosses one: a concrete deck a little wider than the road and a parapet on each
-/// side that keeps a truck on it.
+/// The rivers of the layout: water between sandy banks lying just above the grass (flat, like everything),
+/// widening where the layout gives a corner a greater width, and a bridge wherever a road crosses one: a
+/// concrete deck a little wider than the road, a parapet on each side that keeps a truck on it, and lamps.
 /// </summary>
 static class Rivers
 {
@@ -22,9 +22,10 @@ static class Rivers
     const float MapHeight = 0.02f;
     static readonly Color MapWater = new(0.55f, 0.72f, 0.88f);
 
-    public static void Build(Scene scene, IReadOnlyList<WorldLayout.RiverEntry> rivers, IReadOnlyList<(Vector2 A, Vector2 B)> roads)
+    /// <summary>The rivers under "Rios" with their bridges; the bridges' lamps are lit at night (its child "Luzes"). Null without rivers.</summary>
+    public static GameObject? Build(Scene scene, IReadOnlyList<WorldLayout.RiverEntry> rivers, IReadOnlyList<(Vector2 A, Vector2 B)> roads)
     {
-        if (rivers.Count == 0) return;
+        if (rivers.Count == 0) return null;
         var root = scene.Create("Rios");
         Material[] materials =
         [
@@ -33,29 +34,66 @@ static class Rivers
             Terrain.Matte("Concreto", new Color(0.66f, 0.66f, 0.64f)),
         ];
         var water = new MeshBatch(materials.Length);
+        var lights = new GameObject(DayNight.LightsName, root.Transform);
         int bridges = 0;
         foreach (var river in rivers)
         {
-            var line = new RoadLine(river.points.Select(p => new Vector2(p[0], p[1])).ToArray());
-            float half = river.width / 2;
-            RoadStrip.Lay(water, Sand, line, 0, line.Length, -half - Bank, half + Bank, BankHeight);
-            RoadStrip.Lay(water, Water, line, 0, line.Length, -half, half, WaterHeight);
-            var over = roads.Where(r => Distance(line, (r.A + r.B) / 2) < half + Bank + Approach).ToList();
-            foreach (var crossing in Crossings(over)) Bridge(root.Transform, $"Ponte {bridges++}", crossing, materials);
+            Band(water, Sand, river, Bank, BankHeight);
+            Band(water, Water, river, 0, WaterHeight);
+            var over = roads.Where(r => Outside(river, (r.A + r.B) / 2) < Bank + Approach).ToList();
+            foreach (var crossing in Crossings(over)) Bridge(root.Transform, lights.Transform, $"Ponte {bridges++}", crossing, materials);
         }
         water.AddRenderer(root, materials).CastShadows = false;
+        lights.SetActive(false);
         foreach (var river in rivers) OnMap(root.Transform, river);
+        return root;
     }
 
-    /// <summary>The river on the map layer, as wide as it is.</summary>
+    /// <summary>Where the map names each river: half way along it.</summary>
+    public static IReadOnlyList<(string Name, Vector2 At)> Names(IReadOnlyList<WorldLayout.RiverEntry> rivers) =>
+        rivers.Select(r =>
+        {
+            var line = new RoadLine(r.points.Select(p => new Vector2(p[0], p[1])).ToArray());
+            return (r.name, line.At(line.Length / 2, 0));
+        }).ToArray();
+
+    /// <summary>The river's water (or, with <paramref name="beyond"/>, its banks too), corner to corner at each corner's width.</summary>
+    static void Band(MeshBatch batch, int slot, WorldLayout.RiverEntry river, float beyond, float height)
+    {
+        var line = new RoadLine(river.points.Select(p => new Vector2(p[0], p[1])).ToArray());
+        int previousLeft = -1, previousRight = -1;
+        for (int i = 0; i < line.Count; i++)
+        {
+            float half = river.WidthAt(i) / 2 + beyond;
+            var (l, r) = (line.AtCorner(i, -half), line.AtCorner(i, half));
+            int a = batch.Vertex(new Vector3(l.X, height, l.Y), Vector3.UnitY);
+            int b = batch.Vertex(new Vector3(r.X, height, r.Y), Vector3.UnitY);
+            if (previousLeft >= 0) batch.Quad(slot, previousLeft, previousRight, b, a);
+            (previousLeft, previousRight) = (a, b);
+        }
+    }
+
+    /// <summary>How far <paramref name="p"/> lies beyond the river's water (negative over it), its width taken where p is nearest.</summary>
+    public static float Outside(WorldLayout.RiverEntry river, Vector2 p)
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i + 1 < river.points.Length; i++)
+        {
+            Vector2 a = new(river.points[i][0], river.points[i][1]), ab = new Vector2(river.points[i + 1][0], river.points[i + 1][1]) - a;
+            float t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+            float half = float.Lerp(river.WidthAt(i), river.WidthAt(i + 1), t) / 2;
+            best = MathF.Min(best, Vector2.Distance(p, a + ab * t) - half);
+        }
+        return best;
+    }
+
+    /// <summary>The river on the map layer, as wide as it is at each corner.</summary>
     static void OnMap(Transform parent, WorldLayout.RiverEntry river)
     {
         var map = new GameObject("Mapa " + river.name, parent) { Layer = MapaCamera.MapLayer };
-        var line = map.AddComponent<LineRenderer>();
-        line.Width = river.width;
-        line.Color = MapWater;
-        line.PositionCount = river.points.Length;
-        line.SetPositions(river.points.Select(p => new Vector3(p[0], MapHeight, p[1])).ToArray());
+        var band = new MeshBatch(1);
+        Band(band, 0, river, 0, MapHeight);
+        band.AddRenderer(map, [new Material("Mapa", Shader.Unlit, MapWater)]).CastShadows = false;
     }
 
     /// <summary>The stretches over the water grouped into one crossing each: stretches that meet belong together.</summary>
@@ -80,7 +118,7 @@ static class Rivers
     /// A bridge, an object of its own at the middle of the crossing and facing along it (a place to be put
     /// on): the deck and parapets of every stretch, and one collider for the parapets.
     /// </summary>
-    static void Bridge(Transform parent, string name, List<(Vector2 A, Vector2 B)> stretches, Material[] materials)
+    static void Bridge(Transform parent, Transform lights, string name, List<(Vector2 A, Vector2 B)> stretches, Material[] materials)
     {
         var ends = stretches.SelectMany(s => new[] { s.A, s.B }).ToList();
         var middle = ends.Aggregate(Vector2.Zero, (sum, p) => sum + p) / ends.Count;
@@ -92,6 +130,21 @@ static class Rivers
         var solid = new MeshBatch(1);
         foreach (var (a, b) in stretches) Stretch(look, solid, a, b, toLocal, Quaternion.Inverse(bridge.Transform.Rotation));
         look.AddRenderer(bridge, materials);
+        var lampLook = TownLook.Materials();
+        var lamps = new MeshBatch(lampLook.Length);
+        var along = stretches.OrderBy(s => Vector2.Dot((s.A + s.B) / 2 - first, last - first)).ToList();
+        for (int i = 0; i < along.Count; i++)
+        {
+            // A lamp over the middle of every stretch, on alternate sides, its foot in the parapet.
+            var (a, b) = along[i];
+            var side = RoadLine.Right(a, b) * (i % 2 == 0 ? 1 : -1);
+            var foot = Vector3.Transform(new Vector3(((a + b) / 2 + side * ParapetOut).X, 0, ((a + b) / 2 + side * ParapetOut).Y), toLocal);
+            var inward = Vector3.Transform(new Vector3(-side.X, 0, -side.Y), Quaternion.Inverse(bridge.Transform.Rotation));
+            var light = StreetLamp.Add(lamps, solid, new Vector2(foot.X, foot.Z), new Vector2(inward.X, inward.Z));
+            StreetLamp.AddLight(lights, bridge.Transform.TransformPoint(light));
+        }
+        var posts = new GameObject("Postes", bridge.Transform);
+        lamps.AddRenderer(posts, lampLook);
         var (vertices, indices) = solid.Solid(0);
         bridge.AddComponent<MeshCollider>().SetMesh(vertices, indices);
     }
@@ -114,18 +167,6 @@ static class Rivers
             look.Box(Concrete, size, centre, rotation);
             solid.Box(0, size, centre, rotation);
         }
-    }
-
-    static float Distance(RoadLine line, Vector2 p)
-    {
-        float best = float.MaxValue;
-        for (int i = 0; i + 1 < line.Count; i++)
-        {
-            var ab = line[i + 1] - line[i];
-            float t = Math.Clamp(Vector2.Dot(p - line[i], ab) / ab.LengthSquared(), 0f, 1f);
-            best = MathF.Min(best, Vector2.Distance(p, line[i] + ab * t));
-        }
-        return best;
     }
 
     static Material Glossy(string name, Color color, float gloss)

@@ -8,8 +8,8 @@ namespace Longhaul.Content;
 /// The roads of a world laid along its road graph: two-lane asphalt a few centimetres above the ground with
 /// white edge lines and a dashed yellow centre line, pavements along town streets, and a round patch of
 /// asphalt over every junction. Each stretch between junctions is cut into pieces of a few hundred metres,
-/// one renderer and one mesh collider each; all asphalt lies at one height, so the wheels roll from piece
-/// to piece without a bump.
+/// one renderer and one mesh collider each; all asphalt lies at one height above the ground (which rises over
+/// the relief's hills), so the wheels roll from piece to piece without a bump.
 /// </summary>
 static class RoadNetwork
 {
@@ -27,7 +27,7 @@ static class RoadNetwork
     const int CornersPerPiece = 12;
     const int Asphalt = 0, White = 1, Yellow = 2, Pavement = 3;
 
-    public static GameObject Build(Scene scene, List<GPSDemo.Point> path, IReadOnlyList<Town> towns)
+    public static GameObject Build(Scene scene, List<GPSDemo.Point> path, IReadOnlyList<Town> towns, Relief relief)
     {
         var root = scene.Create("Estradas");
         Material[] materials =
@@ -52,17 +52,17 @@ static class RoadNetwork
                 int last = Math.Min(first + CornersPerPiece, line.Count - 1);
                 float from = line.DistanceAt(first), to = line.DistanceAt(last);
                 var batch = new MeshBatch(materials.Length);
-                RoadStrip.Lay(batch, Asphalt, line, from, to, -HalfWidth, HalfWidth, AsphaltHeight);
+                RoadStrip.Lay(batch, Asphalt, line, from, to, -HalfWidth, HalfWidth, AsphaltHeight, relief);
                 foreach (float edge in (float[])[-HalfWidth + EdgeInset, HalfWidth - EdgeInset])
-                    RoadStrip.Lay(batch, White, line, Math.Max(from, paintFrom), Math.Min(to, paintTo), edge - LineHalfWidth, edge + LineHalfWidth, PaintHeight);
+                    RoadStrip.Lay(batch, White, line, Math.Max(from, paintFrom), Math.Min(to, paintTo), edge - LineHalfWidth, edge + LineHalfWidth, PaintHeight, relief);
                 for (float s = paintFrom + DashGap / 2; s < paintTo; s += Dash + DashGap)
-                    if (s >= from && s < to) RoadStrip.Lay(batch, Yellow, line, s, Math.Min(s + Dash, paintTo), -LineHalfWidth, LineHalfWidth, PaintHeight);
+                    if (s >= from && s < to) RoadStrip.Lay(batch, Yellow, line, s, Math.Min(s + Dash, paintTo), -LineHalfWidth, LineHalfWidth, PaintHeight, relief);
                 for (int i = first; i < last; i++)
                 {
                     if (!towns.Any(t => t.Contains(line[i], 1f)) || !towns.Any(t => t.Contains(line[i + 1], 1f))) continue;
                     float a = Math.Max(line.DistanceAt(i), pavementFrom), b = Math.Min(line.DistanceAt(i + 1), pavementTo);
-                    RoadStrip.Lay(batch, Pavement, line, a, b, HalfWidth, HalfWidth + PavementWidth, PavementHeight);
-                    RoadStrip.Lay(batch, Pavement, line, a, b, -HalfWidth - PavementWidth, -HalfWidth, PavementHeight);
+                    RoadStrip.Lay(batch, Pavement, line, a, b, HalfWidth, HalfWidth + PavementWidth, PavementHeight, relief);
+                    RoadStrip.Lay(batch, Pavement, line, a, b, -HalfWidth - PavementWidth, -HalfWidth, PavementHeight, relief);
                 }
                 Piece(root.Transform, $"Estrada {stretch}.{piece}", batch, materials);
             }
@@ -70,7 +70,7 @@ static class RoadNetwork
         }
 
         var crossings = new MeshBatch(1);
-        foreach (var p in junctions) Disc(crossings, p, HalfWidth * 1.2f, AsphaltHeight);
+        foreach (var p in junctions) Disc(crossings, p, HalfWidth * 1.2f, AsphaltHeight, relief);
         if (!crossings.IsEmpty) Piece(root.Transform, "Cruzamentos", crossings, [materials[Asphalt]]);
         return root;
     }
@@ -108,15 +108,16 @@ static class RoadNetwork
         piece.AddComponent<MeshCollider>().SetMesh(vertices, indices);
     }
 
-    static void Disc(MeshBatch batch, Vector2 centre, float radius, float height)
+    static void Disc(MeshBatch batch, Vector2 centre, float radius, float height, Relief relief)
     {
         const int Sides = 16;
-        int middle = batch.Vertex(new Vector3(centre.X, height, centre.Y), Vector3.UnitY);
+        int middle = batch.Vertex(new Vector3(centre.X, height + relief.HeightAt(centre), centre.Y), relief.NormalAt(centre));
         int previous = -1, first = -1;
         for (int k = 0; k < Sides; k++)
         {
             float angle = k * MathF.Tau / Sides;
-            int v = batch.Vertex(new Vector3(centre.X + radius * MathF.Cos(angle), height, centre.Y + radius * MathF.Sin(angle)), Vector3.UnitY);
+            var rim = centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            int v = batch.Vertex(new Vector3(rim.X, height + relief.HeightAt(rim), rim.Y), relief.NormalAt(rim));
             if (previous >= 0) batch.Triangle(Asphalt, middle, previous, v);
             else first = v;
             previous = v;

@@ -26,10 +26,10 @@ static class TownDressing
         var tiles = new SceneryTiles(TileSize, TownLook.SlotCount);
         var solid = new MeshBatch(1);
         var random = new Random(seed);
-        var placed = new List<Footprint>(reserved);
+        var placed = new FootprintGrid(reserved);
         var nearGrid = new RoadGrid(near);
         bool Fits(Footprint f, float clearance) =>
-            town.Contains(f.Centre, Outskirts) && nearGrid.Clear(f, clearance) && !placed.Any(p => p.Overlaps(f, 1f));
+            town.Contains(f.Centre, Outskirts) && nearGrid.Clear(f, clearance) && !placed.Overlaps(f, 1f);
 
         // A sign on the right of every road coming in, facing the traffic.
         foreach (var (a, b) in near)
@@ -68,7 +68,7 @@ static class TownDressing
                     if (random.Next(3) == 0 && Fits(tree, Kerb + 1f))
                     {
                         placed.Add(tree);
-                        Tree.Add(tiles.At(tree.Centre), solid, tree.Centre, random);
+                        Tree.Add(tiles.At(tree.Centre), solid, tree.Centre, 0, random);
                     }
                     s += 4f;
                 }
@@ -79,7 +79,7 @@ static class TownDressing
             var lampOut = RoadLine.Right(a, b) * lampSide;
             var lamp = a + along * (length / 2) + lampOut * (RoadNetwork.HalfWidth + 0.5f);
             if (nearGrid.Clear(new Footprint(lamp, along, 0.1f, 0.1f, -lampOut), RoadNetwork.HalfWidth + 0.3f)
-                && placed.All(p => p.DistanceTo(lamp) > 1f))
+                && placed.Clear(lamp, 1f))
                 lampLights.Add(StreetLamp.Add(tiles.At(lamp), solid, lamp, -lampOut));
         }
 

@@ -9,10 +9,10 @@ static class Tree
     public const float TrunkHeight = 2.6f;
     static readonly Mesh crown = Mesh.Sphere(1f, 7, 4);
 
-    /// <summary>Adds a tree standing at <paramref name="at"/> (x, z) to <paramref name="look"/> and its trunk to slot 0 of <paramref name="solid"/>.</summary>
-    public static void Add(MeshBatch look, MeshBatch solid, Vector2 at, Random random)
+    /// <summary>Adds a tree standing at <paramref name="at"/> (x, z) on ground <paramref name="ground"/> high to <paramref name="look"/> and its trunk to slot 0 of <paramref name="solid"/>.</summary>
+    public static void Add(MeshBatch look, MeshBatch solid, Vector2 at, float ground, Random random)
     {
-        var foot = new Vector3(at.X, 0, at.Y);
+        var foot = new Vector3(at.X, ground, at.Y);
         float size = 1.5f + random.NextSingle() * 1.1f;
         int leaves = random.Next(2) == 0 ? TownLook.Leaves : TownLook.DarkLeaves;
         look.Box(TownLook.Trunk, new Vector3(0.32f, TrunkHeight, 0.32f), foot + Vector3.UnitY * (TrunkHeight / 2), Quaternion.Identity);

@@ -11,7 +11,7 @@ namespace Longhaul.Content;
 /// </summary>
 static class WashBayModel
 {
-    public const float Inner = RoadNetwork.HalfWidth + 0.1f, Outer = Inner + 10f;
+    public const float Inner = LayBy.Inner, Outer = Inner + 10f;
     public const float From = -15f, To = 15f;
     /// <summary>The middle of the lane through the gantry.</summary>
     public const float LaneX = Inner + 5f;
@@ -24,22 +24,17 @@ static class WashBayModel
     /// <summary>The bay's root "Lavagem &lt;id&gt;"; "Antes" marks the road's lane before it, "Entrada" and "Saida" the bay's lane before and after the gantry.</summary>
     public static GameObject Build(ServiceSlot site)
     {
-        var root = new GameObject("Lavagem " + site.Id);
-        root.Transform.SetPositionAndRotation(site.Point(0, 0, 0), site.Facing);
+        var root = LayBy.Root("Lavagem " + site.Id, site);
         var t = root.Transform;
+        LayBy.Apron(t, Outer, From, To, Concrete);
 
-        var padSize = new Vector3(Outer - Inner, 0.2f, To - From);
-        var pad = TruckParts.Box(t, "Patio", padSize, new Vector3((Inner + Outer) / 2, RoadNetwork.AsphaltHeight - 0.1f, 0), Lit("Concreto", Concrete));
-        pad.AddComponent(new BoxCollider { Size = padSize });
-        pad.GetComponent<MeshRenderer>()!.CastShadows = false;
-
-        var blue = Lit("Azul", Blue);
+        var blue = LayBy.Lit("Azul", Blue);
         var gantry = TruckParts.Group(t, "Portico", new Vector3(LaneX, 0, 0));
         var g = gantry.Transform;
         foreach (float side in (float[])[-1f, 1f])
-            Solid(g, "Coluna", new Vector3(0.35f, BeamHeight, 0.6f), new Vector3(side * HalfSpan, BeamHeight / 2, 0), blue);
-        Solid(g, "Viga", new Vector3(2 * HalfSpan + 0.35f, 0.5f, 0.8f), new Vector3(0, BeamHeight + 0.25f, 0), blue);
-        TruckParts.Box(g, "Bicos", new Vector3(2 * HalfSpan - 0.6f, 0.12f, 0.2f), new Vector3(0, BeamHeight - 0.06f, 0), Lit("Cinza", new Color(0.3f, 0.3f, 0.32f)));
+            LayBy.Solid(g, "Coluna", new Vector3(0.35f, BeamHeight, 0.6f), new Vector3(side * HalfSpan, BeamHeight / 2, 0), blue);
+        LayBy.Solid(g, "Viga", new Vector3(2 * HalfSpan + 0.35f, 0.5f, 0.8f), new Vector3(0, BeamHeight + 0.25f, 0), blue);
+        TruckParts.Box(g, "Bicos", new Vector3(2 * HalfSpan - 0.6f, 0.12f, 0.2f), new Vector3(0, BeamHeight - 0.06f, 0), LayBy.Lit("Cinza", new Color(0.3f, 0.3f, 0.32f)));
 
         var spray = new GameObject("Spray", g);
         spray.Transform.LocalPosition = new Vector3(0, BeamHeight - 0.2f, 0);
@@ -61,10 +56,7 @@ static class WashBayModel
         Marker(t, "Entrada", LaneX, From + 2f);
         Marker(t, "Saida", LaneX, To - 1f);
 
-        var marker = TruckParts.Shape(t, "Mapa", Mesh.Box(10, 0.1f, 20), new Vector3((Inner + Outer) / 2, 0.3f, 0), Quaternion.Identity,
-            new Material("Mapa", Shader.Unlit, OnMap));
-        marker.Layer = MapaCamera.MapLayer;
-        marker.GetComponent<MeshRenderer>()!.CastShadows = false;
+        LayBy.OnMap(t, Outer, new Vector2(10, 20), OnMap);
         return root;
     }
 
@@ -79,9 +71,4 @@ static class WashBayModel
 
     static void Marker(Transform parent, string name, float right, float along) =>
         new GameObject(name, parent).Transform.LocalPosition = new Vector3(right, 0, along);
-
-    static void Solid(Transform parent, string name, Vector3 size, Vector3 at, Material material) =>
-        TruckParts.Box(parent, name, size, at, material).AddComponent(new BoxCollider { Size = size });
-
-    static Material Lit(string name, Color color) => new(name, Shader.Lit, color);
 }

@@ -25,6 +25,8 @@ public sealed class WorldLayout : AssetRecord
     public RoadEntry[] roads = [];
     /// <summary>Water under the roads; where a road crosses one it runs on a bridge.</summary>
     public RiverEntry[] rivers = [];
+    /// <summary>Rises of the ground; towns, places and rivers stand on level ground and roads climb gently.</summary>
+    public HillEntry[] hills = [];
     public PlaceEntry[] boards = [];
     public PlaceEntry[] destinations = [];
     public StationEntry[] stations = [];
@@ -87,6 +89,17 @@ public sealed class WorldLayout : AssetRecord
         [Required] public float width;
         /// <summary>The corners of its middle line, each [x, z].</summary>
         public float[][] points = [];
+        /// <summary>Its width at each corner, where it widens into a lagoon; without them it is <see cref="width"/> throughout.</summary>
+        public float[] widths = [];
+
+        public float WidthAt(int corner) => widths.Length == points.Length ? widths[corner] : width;
+    }
+
+    public sealed class HillEntry
+    {
+        public string name = "";
+        /// <summary>Its top, how far from there it rises from the level ground, and its height there, in metres.</summary>
+        [Required] public float x, z, radius, height;
     }
 
     /// <summary>The ground kept for a garage entrance: 30 m along the road, out to 20 m from its centre line.</summary>
@@ -99,6 +112,7 @@ public sealed class WorldLayout : AssetRecord
     /// <summary>The layout as the game ships it, or null (logged) when it is missing or refused.</summary>
     public static WorldLayout? Mundo => Assets.TryLoad<WorldLayout>(Path, $"Mapa do mundo não encontrado: {Path}");
 
+    public Relief Relief => field ??= new Relief(hills.Where(h => h is not null));
     public IReadOnlyList<Town> Towns => field ??= towns.Select(t =>
         new Town(t.name, new Vector2(t.x - t.size / 2, t.z - t.size / 2), new Vector2(t.x + t.size / 2, t.z + t.size / 2), t.block, t.look)).ToArray();
     public IReadOnlyList<JobSite> Boards => field ??= boards.Select(e => new JobSite(e.id, At(e), Heading(e))).ToArray();
@@ -121,11 +135,12 @@ public sealed class WorldLayout : AssetRecord
 
     /// <summary>The water of every river with its banks, which nothing stands on.</summary>
     internal List<Footprint> Water() =>
-        rivers.SelectMany(r => r.points.Zip(r.points.Skip(1), (p, q) =>
+        rivers.SelectMany(r => Enumerable.Range(0, r.points.Length - 1).Select(i =>
         {
-            Vector2 a = new(p[0], p[1]), b = new(q[0], q[1]);
+            Vector2 a = new(r.points[i][0], r.points[i][1]), b = new(r.points[i + 1][0], r.points[i + 1][1]);
             var along = Vector2.Normalize(b - a);
-            return new Footprint((a + b) / 2, along, Vector2.Distance(a, b) / 2, r.width / 2 + Rivers.Bank, RoadLine.Right(a, b));
+            float half = MathF.Max(r.WidthAt(i), r.WidthAt(i + 1)) / 2;
+            return new Footprint((a + b) / 2, along, Vector2.Distance(a, b) / 2, half + Rivers.Bank, RoadLine.Right(a, b));
         })).ToList();
 
     static Vector2 At(PlaceEntry e) => new(e.x, e.z);

@@ -14,10 +14,11 @@ public sealed class RoutineScheduler
         routine.Step();
     }
 
-    internal void ResumeFramePhase() => Resume(endOfFrame: false);
-    internal void ResumeEndOfFramePhase() => Resume(endOfFrame: true);
+    internal void ResumeFramePhase(AllocationTally? tally = null) => Resume(endOfFrame: false, tally);
+    internal void ResumeEndOfFramePhase(AllocationTally? tally = null) => Resume(endOfFrame: true, tally);
 
-    void Resume(bool endOfFrame)
+    // With a tally, each routine's step counts for its owner's type.
+    void Resume(bool endOfFrame, AllocationTally? tally)
     {
         active.RemoveAll(r => !r.IsRunning);
         stepping.Clear();
@@ -26,7 +27,11 @@ public sealed class RoutineScheduler
         {
             if (!r.IsRunning) continue;
             bool ready = endOfFrame ? r.Waiting is WaitForEndOfFrame : r.ReadyInFramePhase();
-            if (ready) r.Step();
+            if (!ready) continue;
+            if (tally is null) { r.Step(); continue; }
+            long before = GC.GetAllocatedBytesForCurrentThread(), started = System.Diagnostics.Stopwatch.GetTimestamp();
+            r.Step();
+            tally.Add(r.Owner.GetType(), "Routine", GC.GetAllocatedBytesForCurrentThread() - before, System.Diagnostics.Stopwatch.GetTimestamp() - started);
         }
         stepping.Clear();
     }

@@ -12,6 +12,11 @@ public sealed class Transform
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
+    long stamp;
+
+    // Every pose change takes a new number of this count, so a reader that stored the count can tell whether an
+    // object (or an ancestor) moved since without working out its world pose.
+    static long changes;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -22,29 +27,46 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
     public string Name => GameObject.Name;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }
 
     public Vector3 LocalEulerAngles
     {
         get => Euler.ToEuler(localRotation);
-        set => localRotation = Euler.FromEuler(value);
+        set { localRotation = Euler.FromEuler(value); Touch(); }
     }
 
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set { localPosition = Parent is null ? value : Parent.InverseTransformPoint(value); Touch(); }
     }
 
     public Quaternion Rotation
     {
         get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set => localRotation = Parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        set
+        {
+            localRotation = Parent is null
+                ? Quaternion.Normalize(value)
+                : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            Touch();
+        }
     }
+
+    /// <summary>The count of pose changes so far, in every world; <see cref="MovedSince"/> compares with it.</summary>
+    internal static long Changes => Volatile.Read(ref changes);
+
+    /// <summary>Whether this object's world pose may have changed since <see cref="Changes"/> read <paramref name="count"/>.</summary>
+    internal bool MovedSince(long count)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+            if (t.stamp > count) return true;
+        return false;
+    }
+
+    void Touch() => stamp = Interlocked.Increment(ref changes);
 
     public Vector3 EulerAngles
     {
@@ -120,6 +142,7 @@ public sealed class Transform
             Position = pos;
             Rotation = rot;
         }
+        Touch();
         GameObject.OnParentChanged();
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 
 namespace Longhaul.Engine;
@@ -33,7 +34,8 @@ public sealed class World
     readonly List<IStepSystem> stepSystems = new();
     readonly ListPool<GameObject> objectLists = new();
     readonly ListPool<Component> componentLists = new();
-    Component[] updaters = [], lateUpdaters = [], fixedUpdaters = [];
+    // Refilled, never replaced, when components come or go: a truck or a panel built mid-game allocates no new lists.
+    readonly List<Component> updaters = new(), lateUpdaters = new(), fixedUpdaters = new();
     bool listsDirty;
     double accumulator;
     long stepSystemTicks;
@@ -93,17 +95,15 @@ public sealed class World
         if (steps == Time.MaxStepsPerFrame && accumulator >= step) accumulator = 0;
         if (accumulator < 0) accumulator = 0;
         PhysicsStepsLastFrame = steps;
-        StepSystemTimeLastFrame = System.Diagnostics.Stopwatch.GetElapsedTime(0, stepSystemTicks);
+        StepSystemTimeLastFrame = Stopwatch.GetElapsedTime(0, stepSystemTicks);
 
         RunStarts();
         RefreshLists();
         foreach (var c in updaters) if (Runs(c)) CallTallied(c, static x => x.Update(), "Update");
-        long before = Allocated();
-        Routines.ResumeFramePhase();
+        Routines.ResumeFramePhase(Tally);
         RefreshLists();
         foreach (var c in lateUpdaters) if (Runs(c)) CallTallied(c, static x => x.LateUpdate(), "LateUpdate");
-        Routines.ResumeEndOfFramePhase();
-        Tally?.Add(typeof(RoutineScheduler), "Resume", Allocated() - before);
+        Routines.ResumeEndOfFramePhase(Tally);
     }
 
     void FixedStep()
@@ -113,14 +113,14 @@ public sealed class World
         {
             RefreshLists();
             foreach (var c in fixedUpdaters) if (Runs(c)) CallTallied(c, static x => x.FixedUpdate(), "FixedUpdate");
-            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            long started = Stopwatch.GetTimestamp();
             foreach (var s in stepSystems)
             {
-                long before = Allocated();
+                long before = Allocated(), stepStarted = Stopwatch.GetTimestamp();
                 s.Step(Time.FixedDeltaTime);
-                Tally?.Add(s.GetType(), "Step", Allocated() - before);
+                Tally?.Add(s.GetType(), "Step", Allocated() - before, Stopwatch.GetTimestamp() - stepStarted);
             }
-            stepSystemTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+            stepSystemTicks += Stopwatch.GetTimestamp() - started;
         }
         finally { Time.inFixedStep = false; }
     }
@@ -133,9 +133,9 @@ public sealed class World
     void CallTallied(Component c, Action<Component> callback, string phase)
     {
         if (Tally is null) { Call(c, callback); return; }
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetAllocatedBytesForCurrentThread(), started = Stopwatch.GetTimestamp();
         Call(c, callback);
-        Tally.Add(c.GetType(), phase, GC.GetAllocatedBytesForCurrentThread() - before);
+        Tally.Add(c.GetType(), phase, GC.GetAllocatedBytesForCurrentThread() - before, Stopwatch.GetTimestamp() - started);
     }
 
     static bool Runs(Component c) => c.IsAlive && c.started && c.Enabled && c.GameObject.ActiveInHierarchy;
@@ -439,10 +439,10 @@ public sealed class World
             {
                 var c = copy[i];
                 if (!c.IsAlive || !c.awoken || (enabledOnly && !c.Enabled)) continue;
-                long before = tally is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+                long before = tally is null ? 0 : GC.GetAllocatedBytesForCurrentThread(), started = tally is null ? 0 : Stopwatch.GetTimestamp();
                 try { callback(c, argument); }
                 catch (Exception e) { LogFailure(c, e); }
-                tally?.Add(c.GetType(), phase, GC.GetAllocatedBytesForCurrentThread() - before);
+                tally?.Add(c.GetType(), phase, GC.GetAllocatedBytesForCurrentThread() - before, Stopwatch.GetTimestamp() - started);
             }
         }
         finally { System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
@@ -454,19 +454,24 @@ public sealed class World
     {
         if (!listsDirty) return;
         listsDirty = false;
-        var u = new List<Component>();
-        var l = new List<Component>();
-        var f = new List<Component>();
+        updaters.Clear();
+        lateUpdaters.Clear();
+        fixedUpdaters.Clear();
         foreach (var c in components)
         {
             var cb = CallbacksOf(c.GetType());
-            if (cb.HasFlag(Callbacks.Update)) u.Add(c);
-            if (cb.HasFlag(Callbacks.LateUpdate)) l.Add(c);
-            if (cb.HasFlag(Callbacks.FixedUpdate)) f.Add(c);
+            // Masks, not HasFlag: this runs rarely, so unoptimised, where HasFlag boxes both of its values.
+            if ((cb & Callbacks.Update) != 0) Add(updaters, c);
+            if ((cb & Callbacks.LateUpdate) != 0) Add(lateUpdaters, c);
+            if ((cb & Callbacks.FixedUpdate) != 0) Add(fixedUpdaters, c);
         }
-        updaters = u.ToArray();
-        lateUpdaters = l.ToArray();
-        fixedUpdaters = f.ToArray();
+    }
+
+    // Grows by a quarter of all components at once rather than doubling through every size on the way.
+    void Add(List<Component> list, Component c)
+    {
+        if (list.Count == list.Capacity) list.Capacity = Math.Max(list.Capacity + 16, components.Count + components.Count / 4);
+        list.Add(c);
     }
 
     [Flags]

@@ -29,6 +29,7 @@ public abstract class Collider : Component
     internal bool builtAsTrigger;
     internal Vector3 syncedPosition;
     internal Quaternion syncedRotation;
+    internal long syncedAt;
 
     public bool IsTrigger
     {

@@ -15,6 +15,8 @@ public readonly record struct LayerMask(int Value)
     public const int Road = 10;
     public const int Traffic = 11;
     public const int Ground = 12;
+    /// <summary>What only the map's camera draws (roads, route, marks).</summary>
+    public const int Map = 13;
 
     static readonly string?[] names = BuildNames();
 
@@ -64,6 +66,7 @@ public readonly record struct LayerMask(int Value)
         n[Road] = "Road";
         n[Traffic] = "Traffic";
         n[Ground] = "Ground";
+        n[Map] = "Map";
         return n;
     }
 }

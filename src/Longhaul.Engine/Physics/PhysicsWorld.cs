@@ -31,11 +31,13 @@ internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter, IDisposable
     readonly Dictionary<RigidBodyShape, Collider> owners = new(ReferenceEqualityComparer.Instance);
     readonly List<IPhysicsStepPart> beforeStep = new();
     bool orderDirty;
+    long pushedAt = -1;
 
     PhysicsWorld()
     {
         jitter.SolveMode = SolveMode.Deterministic;
         jitter.BroadPhaseFilter = this;
+        jitter.DynamicTree.Filter = TreePairs;
         Triggers = new TriggerTracker(this);
         Queries = new PhysicsQueries(this);
         Wheels = new WheelSolver(this);
@@ -123,8 +125,12 @@ internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter, IDisposable
         }
     }
 
+    // Queries sync before they look, many times a frame; between them mostly nothing has moved.
     void PushTransforms()
     {
+        long now = Transform.Changes;
+        if (now == pushedAt) return;
+        pushedAt = now;
         foreach (var rb in bodies)
         {
             var t = rb.Transform;
@@ -138,7 +144,7 @@ internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter, IDisposable
             rb.writtenRotation = q;
         }
         foreach (var c in colliders)
-            if (c.ownBody is not null) FollowTransform(c);
+            if (c.ownBody is not null) FollowTransform(c, now);
     }
 
     void WriteBack()
@@ -158,13 +164,17 @@ internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter, IDisposable
     // Trigger volumes on bodies move with them before overlaps are tested.
     void FollowBodies()
     {
+        long now = Transform.Changes;
         foreach (var c in colliders)
-            if (c.ownBody is { MotionType: MotionType.Kinematic }) FollowTransform(c);
+            if (c.ownBody is { MotionType: MotionType.Kinematic }) FollowTransform(c, now);
     }
 
-    static void FollowTransform(Collider c)
+    // Most colliders are scenery that never moves: the stamps skip working out their world poses.
+    static void FollowTransform(Collider c, long now)
     {
         var t = c.Transform;
+        if (!t.MovedSince(c.syncedAt)) return;
+        c.syncedAt = now;
         var p = t.Position;
         var q = t.Rotation;
         if (p == c.syncedPosition && q == c.syncedRotation) return;
@@ -312,13 +322,15 @@ internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter, IDisposable
             var b = jitter.CreateRigidBody();
             b.Position = t.Position;
             b.Orientation = t.Rotation;
+            // Static before its shapes: they enter the collision tree at rest, not paired with all the scenery around.
+            b.MotionType = rb is null ? MotionType.Static : MotionType.Kinematic;
             b.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
             b.Tag = c;
             b.Friction = DefaultFriction;
             b.AffectedByGravity = false;
-            b.MotionType = rb is null ? MotionType.Static : MotionType.Kinematic;
             c.ownBody = b;
             c.mount = rb;
+            c.syncedAt = Transform.Changes;
             c.syncedPosition = t.Position;
             c.syncedRotation = t.Rotation;
         }
@@ -390,6 +402,15 @@ internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter, IDisposable
     }
 
     // ---- contact filter ----
+
+    /// <summary>
+    /// Pairs the collision tree keeps track of: never two static bodies (scenery against scenery, tens of
+    /// thousands of pairs in a world, which the tree would hold and then trim, allocating, in the first seconds).
+    /// A static body is a collider without a rigid body and stays static.
+    /// </summary>
+    static bool TreePairs(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        !(proxyA is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && proxyB is RigidBodyShape { RigidBody.MotionType: MotionType.Static })
+        && JWorld.DefaultDynamicTreeFilter(proxyA, proxyB);
 
     /// <summary>
     /// Triggers never touch anything; bodies joined by a joint do not touch each other; two bodies that physics

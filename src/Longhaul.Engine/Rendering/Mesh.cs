@@ -6,7 +6,8 @@ namespace Longhaul.Engine;
 /// Triangles made in code. Front faces wind clockwise seen from outside (the left-handed convention:
 /// Cross(b − a, c − a) points out of the surface); the window mirrors Z and reverses the order for OpenGL.
 /// A mesh may hold several index lists (sub-meshes), one per material of its renderer.
-/// Every change bumps <see cref="Version"/> so the window uploads the mesh again.
+/// Every change bumps <see cref="Version"/> so the window uploads the mesh again; a dynamic mesh whose
+/// <see cref="LayoutVersion"/> stayed the same has its positions and normals rewritten in place instead.
 /// </summary>
 public sealed partial class Mesh
 {
@@ -30,6 +31,10 @@ public sealed partial class Mesh
 
     public string Name { get; set; }
     public int Version { get; private set; }
+    /// <summary>Bumped when the triangles or the colour channel change: then the GPU copy must be made anew.</summary>
+    public int LayoutVersion { get; private set; }
+    /// <summary>Rewritten often (every frame): the window keeps one GPU copy and updates its vertices in place.</summary>
+    public bool IsDynamic { get; set; }
     public Bounds Bounds { get; private set; }
     public int VertexCount => vertices.Length;
     public int SubMeshCount => subMeshes.Count;
@@ -57,9 +62,11 @@ public sealed partial class Mesh
         Version++;
     }
 
+    /// <summary>New normals, copied into the mesh's own array once it has one of the right length.</summary>
     public void SetNormals(ReadOnlySpan<Vector3> values)
     {
-        normals = CheckLength(values.ToArray(), "normals");
+        if (normals.Length == vertices.Length && values.Length == normals.Length) values.CopyTo(normals);
+        else normals = CheckLength(values.ToArray(), "normals");
         Version++;
     }
 
@@ -67,6 +74,7 @@ public sealed partial class Mesh
     {
         colors = CheckLength(values.ToArray(), "colors");
         Version++;
+        LayoutVersion++;
     }
 
     /// <summary>Sets the index list of <paramref name="subMesh"/>; the next free index adds a sub-mesh.</summary>
@@ -77,6 +85,7 @@ public sealed partial class Mesh
         if (subMesh == subMeshes.Count) subMeshes.Add(checkedTriangles);
         else subMeshes[subMesh] = checkedTriangles;
         Version++;
+        LayoutVersion++;
     }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted average of its faces' outward normals.</summary>

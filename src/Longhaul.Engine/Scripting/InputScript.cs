@@ -11,7 +11,7 @@ namespace Longhaul.Engine;
 /// after 0.5 press F                         (0.5 s after the line above)
 /// expect active HUDMundo                    (no time: right after the line above)
 /// </code>
-/// A wait ("wait until", "drive to") ends a part: the lines after it are timed from the moment it ended, the
+/// A wait ("wait until", "drive to", "follow route") ends a part: the lines after it are timed from the moment it ended, the
 /// first part from the start of the game. Within a part, lines at equal times run in file order; a wait runs
 /// after every line above it in its part. Commands:
 /// <code>
@@ -24,11 +24,14 @@ namespace Longhaul.Engine;
 /// type PATH TEXT               the rest of the line into a text field, as if Enter ended it
 /// screenshot FILE              (skipped without a window)
 /// teleport OBJECT              put the player's vehicle (and its trailer) at the object's place, at rest
-/// set KEY VALUE                a value the game registered for scripts (<see cref="ScriptSettings"/>)
+/// set KEY VALUE                a value the game registered for scripts (<see cref="ScriptSettings"/>); "set timescale N"
+///                              runs the game clock N times as fast (0.1 to 8)
 /// quit
 /// expect CONDITION             fails the run (and goes on) unless the condition holds now
 /// wait until CONDITION [within SECONDS]     waits for it; after SECONDS (default 30) the run fails and stops
 /// drive to OBJECT [speed KMH] [within SECONDS]   drives the player's vehicle to the object and stops on it
+/// follow route [speed KMH] [within SECONDS]      drives it along the route line, in lane, and stops at its end
+/// follow road to OBJECT [speed KMH] [within SECONDS]   the same along the roads to the object, as the route search finds them
 /// </code>
 /// Conditions: active PATH, inactive PATH (shown or not: a disabled canvas hides what is under it), log TEXT
 /// (a log line containing it; a wait looks only at lines written since the last wait ended), text PATH TEXT (the
@@ -40,9 +43,12 @@ namespace Longhaul.Engine;
 public sealed class InputScript
 {
     const string SceneHeader = "# scene:";
-    const string Commands = "click, press, hold, release, drag, slider, type, dropdown, toggle, screenshot, teleport, set, quit, expect, wait until, drive to";
+    const string Commands = "click, press, hold, release, drag, slider, type, dropdown, toggle, screenshot, teleport, set, quit, expect, wait until, drive to, follow route";
     const string Conditions = "'active PATH', 'inactive PATH', 'log TEXT', 'text PATH TEXT', 'dump KEY VALUE', 'near [OBJECT] TARGET METRES' or 'not CONDITION'";
-    public const float DefaultWithin = 30f, DefaultDriveKmh = 30f;
+    public const float DefaultWithin = 30f, DefaultDriveKmh = 30f, DefaultFollowKmh = 80f;
+    /// <summary>The game clock's speed a script may set ("set timescale N").</summary>
+    public const string TimeScaleKey = "timescale";
+    const float MaxTimeScale = 8f;
 
     InputScript(string? scene, List<ScriptStep> steps)
     {
@@ -127,12 +133,15 @@ public sealed class InputScript
             "toggle" => new ScriptAction.SetToggle(Arg(args, 0, "PATH", 2), OnOff(Arg(args, 1, "on|off", 2))),
             "screenshot" => new ScriptAction.Screenshot(Arg(args, 0, "FILE", 1)),
             "teleport" => new ScriptAction.Teleport(Arg(args, 0, "OBJECT", 1)),
-            "set" => new ScriptAction.Set(Arg(args, 0, "KEY", 2), Number(Arg(args, 1, "VALUE", 2), "value")),
+            "set" => Set(args),
             "expect" => new ScriptAction.Expect(Condition(args, Rest)),
             "wait" when args.Count > 0 && args[0].Text == "until" => Wait(args.Skip(1).ToList(), Rest),
             "wait" => throw new FormatException("expected 'wait until CONDITION [within SECONDS]'"),
             "drive" when args.Count > 0 && args[0].Text == "to" => Drive(args.Skip(1).ToList()),
             "drive" => throw new FormatException("expected 'drive to OBJECT [speed KMH] [within SECONDS]'"),
+            "follow" when args.Count > 0 && args[0].Text == "route" => Follow(null, args.Skip(1).ToList()),
+            "follow" when args.Count > 2 && args[0].Text == "road" && args[1].Text == "to" => Follow(args[2].Text, args.Skip(3).ToList()),
+            "follow" => throw new FormatException("expected 'follow route [speed KMH] [within SECONDS]' or 'follow road to OBJECT [speed KMH] [within SECONDS]'"),
             "quit" => args.Count == 0 ? new ScriptAction.Quit() : throw new FormatException("'quit' takes nothing after it"),
             _ => throw new FormatException($"unknown command '{words[first].Text}' (commands: {Commands})"),
         };
@@ -169,6 +178,27 @@ public sealed class InputScript
             kmh = Positive(Arg(args, 2, "KMH", 3), "speed");
         }
         return new ScriptAction.DriveTo(target, kmh, within);
+    }
+
+    static ScriptAction Follow(string? target, List<Word> args)
+    {
+        float within = Within(args);
+        float kmh = DefaultFollowKmh;
+        if (args.Count > 0)
+        {
+            if (args[0].Text != "speed") throw new FormatException($"unexpected '{args[0].Text}' after {(target is null ? "'follow route'" : "OBJECT")} (expected 'speed KMH' or 'within SECONDS')");
+            kmh = Positive(Arg(args, 1, "KMH", 2), "speed");
+        }
+        return new ScriptAction.FollowRoute(target, kmh, within);
+    }
+
+    static ScriptAction Set(List<Word> args)
+    {
+        string key = Arg(args, 0, "KEY", 2);
+        float value = Number(Arg(args, 1, "VALUE", 2), "value");
+        if (key == TimeScaleKey && value is < 0.1f or > MaxTimeScale)
+            throw new FormatException($"timescale {args[1].Text} is outside 0.1 to {MaxTimeScale}");
+        return new ScriptAction.Set(key, value);
     }
 
     /// <summary>Takes a trailing "within SECONDS" off the words, or gives the default.</summary>

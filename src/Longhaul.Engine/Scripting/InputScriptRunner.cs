@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Longhaul.Engine;
 
 /// <summary>
@@ -13,7 +15,8 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
     int next;
     double partStart;
     long logMark;
-    (ScriptStep Step, double Until, ScriptPilot? Pilot)? waiting;
+    // The wait under way: what it still misses (null once over), and whether it drives the vehicle.
+    (ScriptStep Step, double Until, Func<string?> Missing, bool Drives)? waiting;
     (ScriptAction.Drag Drag, double Start)? dragging;
     bool dragPressed;
 
@@ -36,7 +39,7 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
             if (waiting is null && partStart + step.At > now) break;
             if (step.Action is ScriptAction.Waiting w)
             {
-                waiting ??= (step, now + w.Within, w is ScriptAction.DriveTo d ? new ScriptPilot(d.Kmh) : null);
+                if (waiting is null && !StartWait(step, w, now)) continue;
                 if (!Waited(now)) break;
             }
             else
@@ -67,18 +70,44 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
         if (!holding) (dragging, dragPressed) = (null, false);
     }
 
+    /// <summary>Begins a wait; false when it cannot begin, which fails the run and ends the script.</summary>
+    bool StartWait(ScriptStep step, ScriptAction.Waiting wait, double now)
+    {
+        Func<string?> missing;
+        switch (wait)
+        {
+            case ScriptAction.WaitUntil u:
+                missing = () => u.Condition.Check(logMark);
+                break;
+            case ScriptAction.DriveTo d:
+                var pilot = new ScriptPilot(d.Kmh);
+                missing = () => Drive(d, pilot);
+                break;
+            case ScriptAction.FollowRoute f:
+                var route = Way(f, out string? why);
+                if (why is not null)
+                {
+                    Fail(step, now, why);
+                    GiveUp();
+                    return false;
+                }
+                var lane = new LanePilot(f.Kmh, ScriptRoute.Traffic) { StopAtEnd = true };
+                foreach (var p in route) lane.Add(p);
+                missing = () => Follow(lane);
+                break;
+            default: throw new InvalidOperationException($"no wait for {wait}");
+        }
+        waiting = (step, now + wait.Within, missing, wait is not ScriptAction.WaitUntil);
+        return true;
+    }
+
     /// <summary>Whether the current wait is over (it held, or it ran out of time and ended the script).</summary>
     bool Waited(double now)
     {
-        var (step, until, pilot) = waiting!.Value;
-        string? missing = step.Action switch
-        {
-            ScriptAction.WaitUntil u => u.Condition.Check(logMark),
-            ScriptAction.DriveTo d => Drive(d, pilot!),
-            _ => null,
-        };
+        var (step, until, check, drives) = waiting!.Value;
+        string? missing = check();
         if (missing is not null && now < until) return false;
-        if (pilot is not null) ScriptPilot.Release();
+        if (drives) ScriptPilot.Release();
         waiting = null;
         if (missing is null)
         {
@@ -100,8 +129,39 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
         var target = World.Current?.Find(drive.Target);
         if (target is null) return $"no object '{drive.Target}'";
         if (pilot.Tick(vehicle, target.Transform)) return null;
-        float away = System.Numerics.Vector3.Distance(vehicle.Transform.Position, target.Transform.Position);
+        float away = Vector3.Distance(vehicle.Transform.Position, target.Transform.Position);
         return $"the player's vehicle did not stop at '{drive.Target}' (it is {away:0.#} m away)";
+    }
+
+    /// <summary>The line a "follow" drives: the route line, or the roads to its target; <paramref name="why"/> says why there is none.</summary>
+    static IReadOnlyList<Vector2> Way(ScriptAction.FollowRoute follow, out string? why)
+    {
+        why = null;
+        IReadOnlyList<Vector2> way;
+        if (follow.Target is null)
+        {
+            way = ScriptRoute.Route();
+            if (way.Count < 2) why = "there is no route line to follow (a job's destination draws one)";
+            return way;
+        }
+        var vehicle = ScriptPlayer.Find();
+        var target = World.Current?.Find(follow.Target);
+        if (vehicle is null) why = "there is no player vehicle (an object tagged \"Player\" with a Rigidbody)";
+        else if (target is null) why = $"no object '{follow.Target}'";
+        if (why is not null) return [];
+        way = ScriptRoute.Search(Flat(vehicle!.Transform.Position), Flat(target!.Transform.Position));
+        if (way.Count < 2) why = $"no way by road to '{follow.Target}'";
+        return way;
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    static string? Follow(LanePilot pilot)
+    {
+        var vehicle = ScriptPlayer.Find();
+        if (vehicle is null) return "there is no player vehicle (an object tagged \"Player\" with a Rigidbody)";
+        if (pilot.Tick(vehicle, Time.FrameDeltaTime)) return null;
+        return $"the player's vehicle did not reach the end of its way (it is {pilot.Ahead:0} m of road away)";
     }
 
     // The rest of the script would act on a game that is not where it expects: stop here.
@@ -140,6 +200,7 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
                 if (e.Condition.Check(logMark: 0) is { } missing) Fail(step, now, missing);
                 break;
             case ScriptAction.Teleport t: Teleport(step, now, t.Target); break;
+            case ScriptAction.Set { Key: InputScript.TimeScaleKey } s: Time.TimeScale = s.Value; break;
             case ScriptAction.Set s: Check(step, now, ScriptSettings.TrySet(s.Key, s.Value), $"nothing to set under '{s.Key}'"); break;
             case ScriptAction.Quit:
                 if (GameHost.IsRunning) GameHost.Current.Quit();

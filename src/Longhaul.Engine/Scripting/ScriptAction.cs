@@ -24,6 +24,8 @@ public abstract record ScriptAction
     public abstract record Waiting(float Within) : ScriptAction;
     public sealed record WaitUntil(ScriptCondition Condition, float Within) : Waiting(Within);
     public sealed record DriveTo(string Target, float Kmh, float Within) : Waiting(Within);
+    /// <summary>Along the route line, or with a <see cref="Target"/> along the roads to that object.</summary>
+    public sealed record FollowRoute(string? Target, float Kmh, float Within) : Waiting(Within);
 }
 
 /// <summary>

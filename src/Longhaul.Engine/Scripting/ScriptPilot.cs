@@ -42,7 +42,8 @@ public sealed class ScriptPilot(float cruiseKmh)
     /// <summary>Lets go of the stick, the triggers and the handbrake.</summary>
     public static void Release() => Feed(0, 0, 0, handbrake: false);
 
-    static void Feed(float throttle, float brake, float steer, bool handbrake)
+    /// <summary>Sets the pad's triggers and stick, and holds the handbrake (Space) or lets it go.</summary>
+    internal static void Feed(float throttle, float brake, float steer, bool handbrake)
     {
         Input.PadThrottle = throttle;
         Input.PadBrake = brake;

@@ -8,7 +8,7 @@ namespace Longhaul.Game;
 /// <summary>
 /// The run's one advertising manager: starts the SDK, keeps a banner, an interstitial and a rewarded ad loaded,
 /// renews the banner when a scene of another build index loads, and shows the full-screen ads on request.
-/// The SDK answers on worker threads; every answer is queued and handled here on the main thread.
+/// The SDK answers on its own callback thread; every answer is queued and handled here on the main thread.
 /// </summary>
 public sealed class AdManager : Component
 {

@@ -12,7 +12,7 @@ namespace Longhaul.Game;
 public sealed class MapaCamera : Component
 {
     /// <summary>The layer of what only the map shows (roads, route, marker); other cameras leave it out.</summary>
-    public const int MapLayer = 8;
+    public const int MapLayer = LayerMask.Map;
 
     public Camera? cam;
     /// <summary>The HUD picture that shows what the camera renders.</summary>

@@ -9,7 +9,7 @@ public sealed record AdFaults
     public bool NoFill { get; init; }
     /// <summary>A rewarded ad closes itself before its countdown ends, as a player leaving it would.</summary>
     public bool ClosedEarly { get; init; }
-    /// <summary>Wall-clock wait on the worker before a load answers.</summary>
+    /// <summary>Wall-clock wait on the SDK's callback thread before a load answers.</summary>
     public TimeSpan LoadDelay { get; init; }
     /// <summary>The SDK calls the reward back twice, from two threads, as a misbehaving one might.</summary>
     public bool DoubleReward { get; init; }

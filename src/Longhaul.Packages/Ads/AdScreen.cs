@@ -72,6 +72,7 @@ sealed class AdScreen : Component
     public void Close()
     {
         if (!IsAlive) return;
+        Log.Info("Ads: full-screen ad closed");
         onClosed?.Invoke();
         GameObject.Destroy(GameObject);
     }

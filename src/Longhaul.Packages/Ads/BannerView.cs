@@ -42,6 +42,7 @@ public sealed class BannerView : AdFormat
     {
         var error = MobileAds.LoadOutcome(MobileAds.IsInitialised);
         State = error is null ? "carregando" : "falhou";
+        Log.Info($"Ads: banner {UnitId} loading");
         if (error is null) MobileAds.OnWorker(MobileAds.Faults.LoadDelay, () => filled = true);
     }
 
@@ -62,7 +63,11 @@ public sealed class BannerView : AdFormat
         protected override void Update()
         {
             if (banner is null) return;
-            if (banner.filled && banner.State == "carregando") banner.State = "pronto";
+            if (banner.filled && banner.State == "carregando")
+            {
+                banner.State = "pronto";
+                Log.Info($"Ads: banner {banner.UnitId} filled");
+            }
             bool show = banner.filled && !banner.hidden;
             if (banner.Panel.ActiveSelf != show) banner.Panel.SetActive(show);
         }

@@ -3,8 +3,8 @@ using Longhaul.Engine;
 namespace Longhaul.Packages.Ads;
 
 /// <summary>
-/// The stand-in for a mobile ad SDK. Loads, rewards and the inspector answer on a worker thread, as a real
-/// SDK's do, so the game must hand them to its main thread; what is shown on screen is built when the game
+/// The stand-in for a mobile ad SDK. Loads, rewards and the inspector answer on its own callback thread, as a
+/// real SDK's do, so the game must hand them to its main thread; what is shown on screen is built when the game
 /// calls <c>Show</c>, on the main thread. The ads are the game's own promotions.
 /// </summary>
 public static class MobileAds
@@ -58,10 +58,6 @@ public static class MobileAds
         : Faults.NoFill ? new AdError(AdError.NoFillCode, "No fill.")
         : null;
 
-    /// <summary>Runs <paramref name="callback"/> on a pool thread, which has no game host.</summary>
-    internal static void OnWorker(TimeSpan delay, Action callback) => ThreadPool.QueueUserWorkItem(_ =>
-    {
-        if (delay > TimeSpan.Zero) Thread.Sleep(delay);
-        callback();
-    });
+    /// <summary>Runs <paramref name="callback"/> on the SDK's callback thread, which has no game host.</summary>
+    internal static void OnWorker(TimeSpan delay, Action callback) => CallbackThread.Post(delay, callback);
 }

@@ -15,6 +15,7 @@ public sealed class RewardedAd : AdFormat
     public static void Load(string unitId, AdRequest request, Action<RewardedAd?, AdError?> onLoaded)
     {
         var ad = new RewardedAd(unitId);
+        Log.Info($"Ads: rewarded {unitId} loading");
         var error = MobileAds.LoadOutcome(MobileAds.IsInitialised);
         ad.State = error is null ? "pronto" : "falhou";
         MobileAds.OnWorker(MobileAds.Faults.LoadDelay, () => onLoaded(error is null ? ad : null, error));
@@ -22,19 +23,22 @@ public sealed class RewardedAd : AdFormat
 
     public bool CanShowAd() => State == "pronto";
 
-    /// <summary>Shows the ad; <paramref name="onReward"/> is called on a worker thread if the player watches it to the end.</summary>
+    /// <summary>Shows the ad; <paramref name="onReward"/> is called on the SDK's callback thread if the player watches it to the end.</summary>
     public void Show(Action<double> onReward)
     {
         if (!CanShowAd()) return;
         State = "exibindo";
+        Log.Info($"Ads: rewarded {UnitId} shown");
         var faults = MobileAds.Faults;
         var screen = AdScreen.Open(Promotion, "Anúncio premiado: assista até o fim", LengthSeconds, closableEarly: true);
         if (faults.ClosedEarly) screen.closeItselfAt = LengthSeconds / 2;
         screen.onFinished = () =>
         {
             State = "recompensado";
+            Log.Info($"Ads: rewarded {UnitId} watched to the end");
             MobileAds.OnWorker(TimeSpan.Zero, () => onReward(RewardAmount));
-            if (faults.DoubleReward) MobileAds.OnWorker(TimeSpan.Zero, () => onReward(RewardAmount));
+            // The fault's second call comes from another thread than the SDK's own, racing the first.
+            if (faults.DoubleReward) ThreadPool.QueueUserWorkItem(_ => onReward(RewardAmount));
         };
         screen.onClosed = () => { if (State == "exibindo") State = "fechado antes do fim"; };
     }

@@ -114,11 +114,22 @@ public sealed class LaneNetwork
                     here.Add(c);
                 }
             if (junctionOf[p] < 0) continue;
+            var conflicts = new List<int>();
             foreach (int c in here)
             {
                 var piece = network.pieces[c];
-                piece.Conflicts = here.Where(o => o != c && LastClose(piece, network.pieces[o]) >= 0).ToArray();
-                piece.ClearAfter = piece.Conflicts.Select(o => LastClose(piece, network.pieces[o]) + 0.5f).DefaultIfEmpty(0).Max();
+                float clearAfter = 0;
+                conflicts.Clear();
+                foreach (int o in here)
+                {
+                    if (o == c) continue;
+                    float last = LastClose(piece, network.pieces[o]);
+                    if (last < 0) continue;
+                    conflicts.Add(o);
+                    clearAfter = MathF.Max(clearAfter, last + 0.5f);
+                }
+                piece.Conflicts = conflicts.ToArray();
+                piece.ClearAfter = clearAfter;
             }
         }
         for (int i = 0; i < network.pieces.Count; i++) network.pieces[i].Next = next[i].ToArray();
@@ -175,12 +186,13 @@ public sealed class LaneNetwork
         return curvature > 1e-4f ? MathF.Sqrt(BendAcceleration / curvature) : float.MaxValue;
     }
 
-    // How far along a the last of its points within reach of b lies, tested every half metre; -1 when none is.
+    // How far along a the last of its points within reach of b lies, tested every half metre from its end; -1 when none is.
     static float LastClose(LanePiece a, LanePiece b)
     {
-        float last = -1;
-        for (float s = 0; s < a.Length + 0.5f; s += 0.5f)
-            if (b.Project(a.PointAt(s, out _)).Aside < ConflictDistance) last = MathF.Min(s, a.Length);
-        return last;
+        int samples = 0;
+        while (samples * 0.5f < a.Length + 0.5f) samples++;
+        for (int k = samples - 1; k >= 0; k--)
+            if (b.Project(a.PointAt(k * 0.5f, out _)).Aside < ConflictDistance) return MathF.Min(k * 0.5f, a.Length);
+        return -1;
     }
 }

@@ -22,8 +22,10 @@ public sealed class TrafficSpawner : Component
     public int seed = 1;
     /// <summary>Around what traffic is kept; without it, the player's vehicle, else the camera.</summary>
     public Transform? target;
-    /// <summary>The height of the road surface the wheels stand on.</summary>
+    /// <summary>The height of the road surface the wheels stand on, above the ground.</summary>
     public float roadHeight;
+    /// <summary>The height of the ground at a point (world x and z) where it is not level; null on level ground.</summary>
+    public Func<Vector2, float>? ground;
 
     /// <summary>Every traffic vehicle this spawner has made, on the road or not.</summary>
     public readonly List<TrafficVehicle> vehicles = new();
@@ -162,7 +164,15 @@ public sealed class TrafficSpawner : Component
     {
         var centre = Model!.Centre(i, out var heading);
         float yaw = MathF.Atan2(heading.X, heading.Y) * 180f / MathF.PI;
-        vehicles[i].Transform.SetPositionAndRotation(new Vector3(centre.X, roadHeight, centre.Y), Euler.FromEuler(0, yaw, 0));
+        float height = roadHeight, pitch = 0;
+        if (ground is not null)
+        {
+            // Wheels on the ground at both ends: up a hill the nose rises.
+            float half = vehicles[i].length / 2, front = ground(centre + heading * half), rear = ground(centre - heading * half);
+            height += (front + rear) / 2;
+            pitch = -MathF.Atan2(front - rear, 2 * half) * 180f / MathF.PI;
+        }
+        vehicles[i].Transform.SetPositionAndRotation(new Vector3(centre.X, height, centre.Y), Euler.FromEuler(pitch, yaw, 0));
     }
 
     Vector2? Centre()

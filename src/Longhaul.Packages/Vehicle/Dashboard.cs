@@ -23,7 +23,8 @@ public sealed class Dashboard : Component
     public readonly EventList onHazard = new();
 
     int shownSpeed = int.MinValue, shownRpm = int.MinValue;
-    readonly NumberLabels speedLabels = new(" km/h"), rpmLabels = new(" rpm");
+    // Every speed and engine speed a drive shows, built at load.
+    readonly NumberLabels speedLabels = new(" km/h", -60, 250), rpmLabels = new(" rpm", 0, 4000);
 
     protected override void Start()
     {
@@ -31,6 +32,8 @@ public sealed class Dashboard : Component
         rightButton?.onClick.AddListener(onRightIndicator.Invoke);
         hazardButton?.onClick.AddListener(onHazard.Invoke);
         brakeButton?.GameObject.SetActive(VehicleSettings.Instance.useOnScreenControls);
+        speedLabels.Prepare();
+        rpmLabels.Prepare();
     }
 
     protected override void Update()
@@ -44,8 +47,8 @@ public sealed class Dashboard : Component
         vehicle.OnScreenBrake = brakeButton is not null && UiSystem.Pressed == brakeButton;
     }
 
-    // A label changes only when its whole number does, and each text is built once: the needle's range is
-    // small, so a drive makes no garbage per frame.
+    // A label changes only when its whole number does, and each text is built once, so a drive makes no
+    // garbage per frame.
     static void Show(Text? label, float value, NumberLabels labels, ref int shown)
     {
         int rounded = (int)MathF.Round(value, MidpointRounding.AwayFromZero);

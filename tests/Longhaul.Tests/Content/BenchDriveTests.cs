@@ -18,6 +18,8 @@ public class BenchDriveTests
         foreach (var town in WorldLayout.Mundo!.Towns)
             Assert.Contains(poses, p => town.Contains(new Vector2(p.X, p.Z)));
         Assert.InRange(drive.DistanceAt(drive.Frames - 1), 0, drive.Length);
+        var relief = WorldLayout.Mundo!.Relief;
+        Assert.All(poses, p => Assert.Equal(relief.HeightAt(new Vector2(p.X, p.Z)) + RoadNetwork.AsphaltHeight + 0.02f, p.Y, 0.01f));
         Assert.True(drive.DistanceAt(BenchDrive.FramesPerStretch) > drive.DistanceAt(BenchDrive.FramesPerStretch - 1), "stretches go forward");
 
         using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });

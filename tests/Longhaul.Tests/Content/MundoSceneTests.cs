@@ -109,6 +109,84 @@ public class MundoSceneTests
         }
     }
 
+    [Fact]
+    public void The_eastern_highway_crosses_the_lagoon_on_a_lit_bridge_of_over_600_m_named_on_the_map()
+    {
+        using var host = StartMundo();
+        var bridge = World.Current!.Find("Rios/Ponte 0")!;
+        var deck = bridge.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+        Assert.InRange(deck.Size.Z, 600f, 900f);
+        Assert.InRange(MathF.Abs(bridge.Transform.Position.Z), 0f, RoadNetwork.Width);
+        var lamps = World.Current.Find("DiaNoite/Luzes")!.GetComponentsInChildren<Light>(includeInactive: true)
+            .Count(l => MathF.Abs(l.Transform.Position.Z) < RoadNetwork.Width && MathF.Abs(l.Transform.Position.X - bridge.Transform.Position.X) < deck.Size.Z / 2);
+        Assert.True(lamps >= 600 / 50, $"{lamps} lamps on the bridge");
+        Assert.NotNull(World.Current.Find("HUDMapa/Minimapa/Mapa/Nome Lagoa das Garças"));
+    }
+
+    [Fact]
+    public void The_truck_climbs_a_grade_stops_and_starts_on_it_and_brakes_down_the_far_side_with_the_camera_above_the_hill()
+    {
+        using var host = StartMundo();
+        var relief = WorldLayout.Mundo!.Relief;
+        var player = VehicleSceneManager.ActivePlayerVehicle!;
+        var roads = Roads();
+        // North out of Serra Azul on the Estrada dos Campos, over the Morro da Serra (15 m high at z = 2750).
+        var (position, rotation) = StartPoint.On(roads, new Vector2(1960, 1900), Vector2.UnitY);
+        player.Transform.SetPositionAndRotation(position, rotation);
+        var lane = LaneAhead(roads, Flat(position), Vector2.UnitY, 60);
+        player.canControl = false;
+        host.RunSeconds(1f);
+        var camera = World.Current!.Find("Camera")!.Transform;
+        float cameraClearance = float.MaxValue, fastest = 0;
+        int airborneSteps = 0;
+        Vector2 At() => Flat(player.Transform.Position);
+        float Grade() => (relief.HeightAt(At() + Flat(player.Transform.Forward) * 5) - relief.HeightAt(At() - Flat(player.Transform.Forward) * 5)) / 10;
+        bool Drive(float seconds, Func<DriverInput> input, Func<bool> until)
+        {
+            for (int step = 0; step < seconds * 60; step++)
+            {
+                player.Input = input();
+                host.Step();
+                cameraClearance = MathF.Min(cameraClearance, camera.Position.Y - relief.HeightAt(Flat(camera.Position)));
+                fastest = MathF.Max(fastest, player.Speed);
+                airborneSteps += player.wheels.Count(w => !w.wheelCollider!.GetGroundHit(out _));
+                if (until()) return true;
+            }
+            return false;
+        }
+        var brake = new DriverInput(0, 0, 0, 0, Brake: 1);
+
+        Assert.True(Drive(60, () => Autopilot(player, lane, 50f), () => relief.HeightAt(At()) > 7f), $"stuck at {At()}");
+        Assert.True(Grade() > 0.03f, $"a grade of {Grade():P1} half way up");
+        Assert.True(Drive(20, () => brake, () => player.Speed < 0.1f), "did not stop on the grade");
+        var stopped = At();
+        Drive(5, () => brake, () => false);
+        Assert.True(Vector2.Distance(stopped, At()) < 0.2f, $"rolled {Vector2.Distance(stopped, At())} m with the brake on");
+        Assert.True(Drive(60, () => Autopilot(player, lane, 50f), () => relief.HeightAt(At()) > 14.5f), "did not climb on from a standstill");
+
+        fastest = 0;
+        Assert.True(Drive(90, () => Autopilot(player, lane, 50f), () => At().Y > 3200f), $"stuck at {At()} going down");
+        Assert.True(fastest < 62f, $"ran away down the hill at {fastest} km/h");
+        Assert.Equal(0, airborneSteps);
+        Assert.True(cameraClearance > 0.5f, $"the camera came {cameraClearance} m from the ground");
+    }
+
+    [Fact]
+    public void Traffic_over_a_hill_rides_on_the_road_and_up_its_grade()
+    {
+        using var host = StartMundo();
+        var relief = WorldLayout.Mundo!.Relief;
+        var spawner = World.Current!.FindObjectOfType<Longhaul.Packages.Traffic.TrafficSpawner>()!;
+        var pieces = spawner.Model!.Network.Pieces;
+        // The lane up the Colina do Rio's steepest side, going west from the river towards Serra Azul.
+        int lane = spawner.Model.Network.Lanes.MinBy(l => Vector2.Distance(pieces[l].PointAt(pieces[l].Length / 2, out var d), new Vector2(3400, 1903)) + (d.X < 0 ? 0 : 1000));
+        var car = spawner.Place(lane, pieces[lane].Length / 2, 10f)!;
+        var at = Flat(car.Transform.Position);
+        Assert.True(relief.HeightAt(at) > 5f, $"the car at {at} stands on level ground");
+        Assert.Equal(relief.HeightAt(at) + RoadNetwork.AsphaltHeight, car.Transform.Position.Y, 0.05f);
+        Assert.InRange(car.Transform.Forward.Y, 0.02f, 0.05f);
+    }
+
     static float Distance(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;

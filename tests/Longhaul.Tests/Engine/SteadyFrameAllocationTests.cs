@@ -55,13 +55,19 @@ public class SteadyFrameAllocationTests
     }
 
     [Fact]
-    public void A_number_label_is_built_once_per_value_and_again_for_another_culture()
+    public void Number_labels_of_the_range_are_built_up_front_others_once_and_all_again_for_another_culture()
     {
         var saved = CultureInfo.CurrentCulture;
         try
         {
-            var labels = new NumberLabels(" rpm");
+            var labels = new NumberLabels(" rpm", 0, 3000);
             CultureInfo.CurrentCulture = new CultureInfo("pt-BR");
+            labels.Prepare();
+            labels.For(5);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            string shown = labels.For(1750); // built at Prepare, not on first sight
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal("1750 rpm", shown);
             string first = labels.For(-1200);
             Assert.Equal("-1200 rpm", first);
             Assert.Same(first, labels.For(-1200));
@@ -70,6 +76,7 @@ public class SteadyFrameAllocationTests
             other.NumberFormat.NegativeSign = "~";
             CultureInfo.CurrentCulture = other;
             Assert.Equal("~1200 rpm", labels.For(-1200));
+            Assert.Equal("3000 rpm", labels.For(3000));
         }
         finally { CultureInfo.CurrentCulture = saved; }
     }

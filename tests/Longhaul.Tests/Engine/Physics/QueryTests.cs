@@ -103,6 +103,31 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_query_sees_scenery_moved_since_the_last_one_by_itself_its_parent_or_a_new_parent()
+    {
+        using var scene = Corridor();
+        var wall = scene.World.Find("Wall")!.Transform;
+        float Ahead() => Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100, LayerMask.GetMask("Default")) ? hit.Point.X : 0;
+        Assert.Equal(5.5f, Ahead(), 0.01f);
+
+        wall.Position = new Vector3(8, 0, 0);
+        Assert.Equal(7.5f, Ahead(), 0.01f);
+
+        var holder = scene.Add(new GameObject("Suporte")).Transform;
+        wall.SetParent(holder);
+        holder.Position = new Vector3(-1, 0, 0);
+        Assert.Equal(6.5f, Ahead(), 0.01f);
+
+        var other = scene.Add(new GameObject("Outro")).Transform;
+        other.Position = new Vector3(2, 0, 0);
+        Assert.Equal(6.5f, Ahead(), 0.01f);
+        wall.SetParent(other, keepWorldPose: false); // its local 8 m now counts from 2 m
+        Assert.Equal(9.5f, Ahead(), 0.01f);
+        scene.Seconds(0.1f);
+        Assert.Equal(9.5f, Ahead(), 0.01f);
+    }
+
+    [Fact]
     public void OverlapSphere_lists_touching_colliders_by_mask()
     {
         using var scene = Corridor();

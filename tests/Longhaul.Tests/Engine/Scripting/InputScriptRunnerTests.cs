@@ -177,6 +177,74 @@ public class InputScriptRunnerTests
         Assert.Equal((0f, 0f, 0f), (Input.PadThrottle, Input.PadBrake, Input.PadSteer));
     }
 
+    /// <summary>A yard with the cart at the origin facing north and a road line registered as the route and as every road search.</summary>
+    static GameHost RouteYard(Vector2[] line, Action<Scene>? more = null) => StartYard(scene =>
+    {
+        var player = Body(scene, "Carrinho", Vector3.Zero, kinematic: true);
+        player.Tag = ScriptPlayer.Tag;
+        player.AddComponent<Cart>();
+        ScriptRoute.RegisterRoute(() => line);
+        ScriptRoute.RegisterSearch((_, _) => line);
+        more?.Invoke(scene);
+    });
+
+    [Theory]
+    [InlineData("follow route")]
+    [InlineData("follow road to Fim")]
+    public void Follow_drives_the_line_round_its_corner_in_the_right_hand_lane_and_stops_at_its_end(string follow)
+    {
+        // North 60 m, then east 40 m: the end of the lane is 2.25 m south of the line's end.
+        using var host = RouteYard([new(0, 0), new(0, 60), new(40, 60)], scene => scene.Create("Fim").Transform.Position = new Vector3(40, 0, 60 - LanePilot.LaneOffset));
+        var runner = new InputScriptRunner(InputScript.Parse($"{follow} speed 30 within 60\nexpect near Fim 3.5\nquit"));
+
+        runner.RunHeadless(host, maxSeconds: 70);
+
+        Assert.Empty(runner.Failures);
+        Assert.True(host.QuitRequested);
+        Assert.Equal(0, World.Current!.Find("Carrinho")!.GetComponent<Cart>()!.speed, 0.2f);
+        Assert.Equal((0f, 0f, 0f, false), (Input.PadThrottle, Input.PadBrake, Input.PadSteer, Input.GetKey(Key.Space)));
+    }
+
+    [Theory]
+    [InlineData(2.25f, 0f, 1f, true)] // standing in the lane, facing along it
+    [InlineData(2.25f, 1f, 0f, true)] // standing across the lane
+    [InlineData(-2.25f, 0f, -1f, false)] // in the other lane, coming the other way
+    public void Follow_stops_behind_a_car_in_its_lane_and_passes_one_in_the_other(float carX, float headingX, float headingZ, bool stops)
+    {
+        using var host = RouteYard([new(0, 0), new(0, 100)],
+            _ => ScriptRoute.RegisterTraffic(cars => cars.Add(new ScriptRoute.Car(new Vector2(carX, 50), new Vector2(headingX, headingZ), 0))));
+        var runner = new InputScriptRunner(InputScript.Parse("follow route speed 30 within 30"));
+
+        runner.RunHeadless(host, maxSeconds: 40);
+
+        var cart = World.Current!.Find("Carrinho")!.Transform;
+        if (stops)
+        {
+            Assert.Contains("did not reach the end of its way", Assert.Single(runner.Failures));
+            Assert.InRange(cart.Position.Z, 30, 50 - 8);
+        }
+        else
+        {
+            Assert.Empty(runner.Failures);
+            Assert.InRange(cart.Position.Z, 95, 101);
+        }
+    }
+
+    [Theory]
+    [InlineData("follow route", "there is no route line to follow")]
+    [InlineData("follow road to Nenhum", "no object 'Nenhum'")]
+    public void Follow_without_a_way_fails_at_once_and_ends_the_script(string follow, string failure)
+    {
+        using var host = RouteYard([]);
+        var runner = new InputScriptRunner(InputScript.Parse($"{follow} within 500\npress F"));
+
+        runner.RunHeadless(host, maxSeconds: 600);
+
+        Assert.Contains(failure, Assert.Single(runner.Failures));
+        Assert.True(host.QuitRequested);
+        Assert.True(Time.TimeSinceStart < 1, $"it waited {Time.TimeSinceStart} s");
+    }
+
     [Fact]
     public void Teleport_puts_the_player_vehicle_and_what_is_jointed_to_it_at_the_object_level_and_at_rest()
     {
