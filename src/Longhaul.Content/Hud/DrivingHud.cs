@@ -67,8 +67,9 @@ static class DrivingHud
 
         Clock(root);
 
-        var help = UiStyle.Panel(root, "Ajuda", UiStyle.TopLeft, new Vector2(12, 12), new Vector2(760, 30), new Color(0.06f, 0.09f, 0.14f, 0.6f));
-        UiStyle.Label(help.Transform, "Texto", KeyHelp, 16, UiStyle.TopLeft, new Vector2(12, 0), new Vector2(740, 30), TextAlignment.MiddleLeft, UiStyle.TextDim);
+        // Two lines left of the ad banner, which takes the top centre.
+        var help = UiStyle.Panel(root, "Ajuda", UiStyle.TopLeft, new Vector2(12, 6), new Vector2(456, 40), new Color(0.06f, 0.09f, 0.14f, 0.6f));
+        UiStyle.Label(help.Transform, "Texto", KeyHelp, 14, UiStyle.TopLeft, new Vector2(10, 0), new Vector2(440, 40), TextAlignment.MiddleLeft, UiStyle.TextDim);
         return canvas.GameObject;
     }
 

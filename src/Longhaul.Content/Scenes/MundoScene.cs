@@ -6,7 +6,7 @@ using Longhaul.Game;
 namespace Longhaul.Content;
 
 /// <summary>
-/// The world ("Mundo"): grass to the horizon, the roads of "Roads/Mundo" with the towns of the world's layout
+/// The world ("Mundo"): grass to the horizon with the layout's hills, the roads of "Roads/Mundo" with the towns of the world's layout
 /// (<see cref="WorldLayout"/>), the sun, the job boards, fuel stations and garage entrances, the driving HUD,
 /// the map and a way back to the menu. The world's start-up "Jogo" shows the resume panel for a saved job,
 /// brings the truck back to the garage entrance it left through, or offers the layout's start points; the

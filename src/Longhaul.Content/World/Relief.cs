@@ -16,6 +16,7 @@ public sealed class Relief
     public static readonly Relief Level = new([]);
 
     public bool IsLevel => hills.Length == 0;
+    public IReadOnlyList<WorldLayout.HillEntry> Hills => hills;
 
     /// <summary>The height of the ground at <paramref name="p"/> (world x and z).</summary>
     public float HeightAt(Vector2 p)
@@ -52,8 +53,4 @@ public sealed class Relief
 
     /// <summary>Whether a hill rises anywhere on the stretch from <paramref name="a"/> to <paramref name="b"/>, or within <paramref name="reach"/> of it.</summary>
     public bool Touches(Vector2 a, Vector2 b, float reach) => Touches((a + b) / 2, Vector2.Distance(a, b) / 2 + reach);
-
-    /// <summary>The square around each hill, its south-west and north-east corners.</summary>
-    public IEnumerable<(Vector2 Min, Vector2 Max)> Extents =>
-        hills.Select(h => (new Vector2(h.x - h.radius, h.z - h.radius), new Vector2(h.x + h.radius, h.z + h.radius)));
 }

@@ -7,7 +7,8 @@ namespace Longhaul.Content;
 /// The ground: a wide flat field of grass with a solid top at height 0, irregular patches of darker,
 /// drier and bare ground lying just above it, each shade a little higher than the last so none flicker, and
 /// the hills of the relief rising from it: a grass-covered grid of the relief's heights, in square tiles
-/// ("Relevo/Relevo x,z") with a collider each, that only cover where the ground rises.
+/// ("Relevo/Relevo x,z") with a collider each, that only cover where the ground rises; each hill's top is
+/// marked by an object of its name ("Relevo/Morro da Serra"), a place to be put on or driven to.
 /// </summary>
 static class Terrain
 {
@@ -60,10 +61,14 @@ static class Terrain
     {
         var root = scene.Create("Relevo");
         var tiles = new HashSet<(int, int)>();
-        foreach (var (min, max) in relief.Extents)
-            for (int x = (int)MathF.Floor(min.X / TileSize); x <= (int)MathF.Floor(max.X / TileSize); x++)
-                for (int z = (int)MathF.Floor(min.Y / TileSize); z <= (int)MathF.Floor(max.Y / TileSize); z++)
+        foreach (var hill in relief.Hills)
+        {
+            var top = new Vector2(hill.x, hill.z);
+            new GameObject(hill.name, root.Transform).Transform.Position = new Vector3(top.X, relief.HeightAt(top), top.Y);
+            for (int x = (int)MathF.Floor((hill.x - hill.radius) / TileSize); x <= (int)MathF.Floor((hill.x + hill.radius) / TileSize); x++)
+                for (int z = (int)MathF.Floor((hill.z - hill.radius) / TileSize); z <= (int)MathF.Floor((hill.z + hill.radius) / TileSize); z++)
                     tiles.Add((x, z));
+        }
         const int Cells = (int)(TileSize / Cell);
         foreach (var (tx, tz) in tiles.OrderBy(t => t))
         {

@@ -40,7 +40,7 @@ public sealed class TubeMeshGenerator : Component
             meshRenderer.Mesh = null; // no line to draw along
             return;
         }
-        if (centres.Length != count) Lay(count);
+        if (centres.Length != count || positions.Length != count * sides) Lay(count);
         for (int i = 0; i < count; i++) centres[i] = Transform.InverseTransformPoint(points[i]);
         Tangents(count);
         var normal = Perpendicular(tangents[0]);

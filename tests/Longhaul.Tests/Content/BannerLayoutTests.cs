@@ -4,7 +4,7 @@ using Longhaul.Game;
 
 namespace Longhaul.Tests.Content;
 
-/// <summary>The ad banner across the top never lies over a control a player must reach, at any window shape.</summary>
+/// <summary>The ad banner across the top never lies over a control a player must reach, nor over a label, at any window shape.</summary>
 public class BannerLayoutTests
 {
     public static TheoryData<string, int, int> Screens()
@@ -17,7 +17,7 @@ public class BannerLayoutTests
     }
 
     [Theory, MemberData(nameof(Screens))]
-    public void The_banner_covers_no_button_toggle_or_slider(string state, int width, int height)
+    public void The_banner_covers_no_button_toggle_slider_or_label(string state, int width, int height)
     {
         GameContent.Start();
         using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
@@ -54,7 +54,8 @@ public class BannerLayoutTests
 
         var strip = UiLayout.ScreenRect(banner.Panel);
         var shown = UiLayout.DrawOrder().ToHashSet();
-        var controls = World.Current!.FindObjectsOfType<Selectable>()
+        var controls = World.Current!.FindObjectsOfType<Selectable>().Cast<Component>()
+            .Concat(World.Current.FindObjectsOfType<Text>())
             .Where(c => shown.Contains(c.GameObject) && c.GameObject.GetComponentInParent<Canvas>()!.Name != "AnuncioBanner")
             .ToList();
         Assert.NotEmpty(controls);
