@@ -77,6 +77,7 @@ public sealed class World
         float dt = MathF.Max(0f, frameSeconds) * Time.TimeScale;
         Time.FrameCount++;
         Time.frameDelta = dt;
+        Time.unscaledFrameDelta = MathF.Max(0f, frameSeconds);
         Time.now += dt;
 
         Scenes.BeginFrame();
