@@ -41,7 +41,6 @@ public sealed class ParticleSystem : Component
     int count;
     float toEmit;
     uint seed = 2463534242;
-    Camera? view;
 
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
     public int ParticleCount => count;
@@ -50,20 +49,13 @@ public sealed class ParticleSystem : Component
 
     protected internal override void Update()
     {
-        if (simulateWithin > 0 && View() is { } camera
+        if (simulateWithin > 0 && Camera.Main is { } camera
             && Vector3.DistanceSquared(camera.Transform.Position, Transform.Position) > simulateWithin * simulateWithin)
         {
             count = 0;
             return;
         }
         Simulate(Time.DeltaTime);
-    }
-
-    // The main camera, looked for again only once it is switched off: finding it searches every component.
-    Camera? View()
-    {
-        if (view is null || !view.IsActiveAndEnabled) view = Camera.Main;
-        return view;
     }
 
     /// <summary>Advances every particle by <paramref name="dt"/> seconds, emits new ones and reports the hits.</summary>
