@@ -41,7 +41,7 @@ long Run(string label, Action<GameHost, int> each)
     using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), FrameTime = Frame, LogToConsole = false });
     host.LoadScene(MundoScene.SceneName);
     host.Step(2);
-    Ui.Click("HUDInicio/Inicio/inicio-esperanca/Comecar");
+    Ui.Click("HUDInicio/Inicio/Rolagem/Content/inicio-esperanca/Comecar");
     host.Step(2);
     var tally = new AllocationTally();
     long total = 0;

@@ -17,6 +17,7 @@ sealed class BenchDriveReport
         long draws, shadowDraws, triangles;
         long allocatedFrom, allocatedTo;
         int gcFrom, gcTo;
+        TimeSpan cpuFrom, cpuTo;
 
         public int Count => frames.Count;
 
@@ -24,12 +25,14 @@ sealed class BenchDriveReport
         {
             allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
             gcFrom = GC.CollectionCount(0);
+            cpuFrom = Process.GetCurrentProcess().TotalProcessorTime;
         }
 
         public void End()
         {
             allocatedTo = GC.GetAllocatedBytesForCurrentThread();
             gcTo = GC.CollectionCount(0);
+            cpuTo = Process.GetCurrentProcess().TotalProcessorTime;
         }
 
         long logicBytes, renderBytes, uiBytes;
@@ -78,6 +81,8 @@ sealed class BenchDriveReport
         public double Triangles => PerFrame(triangles);
         public double BytesPerFrame => PerFrame(allocatedTo - allocatedFrom);
         public int Collections => gcTo - gcFrom;
+        /// <summary>CPU time of every thread of the process (a software rasteriser's included) per frame.</summary>
+        public double CpuPerFrame => PerFrame((cpuTo - cpuFrom).TotalMilliseconds);
     }
 
     public static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
@@ -97,6 +102,7 @@ sealed class BenchDriveReport
         Line(Row("frame worst ms", world.Worst, floor.Worst));
         Line(Row("frame mean ms", world.Mean, floor.Mean));
         Line(Row("fps (mean)", 1000 / world.Mean, 1000 / floor.Mean));
+        Line(Row("CPU ms, all threads", world.CpuPerFrame, floor.CpuPerFrame));
         Line(string.Create(CultureInfo.InvariantCulture,
             $"  split ms (world): logic {world.Logic:0.00}, physics {world.Physics:0.00}, culling {world.Cull:0.00}, submission {world.Submit:0.00}, UI {world.Ui:0.00}, present {world.Present:0.00}"));
         Line(string.Create(CultureInfo.InvariantCulture,

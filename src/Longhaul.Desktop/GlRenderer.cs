@@ -10,9 +10,7 @@ static class GlRenderer
     /// <summary>The GL_RENDERER string of the current context, or null when it cannot be read.</summary>
     public static string? Name()
     {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS()
-            ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(library, out var gl) || !NativeLibrary.TryGetExport(gl, "glGetString", out var export)) return null;
+        if (!NativeLibrary.TryLoad(GlCalls.Library, out var gl) || !NativeLibrary.TryGetExport(gl, "glGetString", out var export)) return null;
         unsafe
         {
             var getString = (delegate* unmanaged<uint, nint>)export;

@@ -5,49 +5,153 @@ using Rl = Raylib_cs;
 
 namespace Longhaul.Desktop;
 
-/// <summary>The loaded lit shader, its uniform locations and the per-frame and per-draw values it takes.</summary>
+/// <summary>
+/// Draws meshes with the lit shader: picks each draw's variant (<see cref="LitFeatures"/>, compiled when first
+/// needed) and sets only the uniforms that changed, on the GL state raylib's own DrawMesh would reset after
+/// every draw. Call <see cref="BeginView"/> inside the view's 3D mode, then <see cref="Draw"/>, then <see cref="EndView"/>.
+/// </summary>
 sealed class LitShader : IDisposable
 {
     public const int ShadowMapSlot = 10;
 
-    readonly int shadingModel, glossiness, metallic, emission, dirt, viewPos, sunDir, sunColor, ambient;
-    readonly int lampCount, lampPos, lampColor, lampDir, lampRange, lampCos;
-    readonly int shadowMap, shadowMode, shadowTexel, lightVP;
+    readonly LitProgram?[] programs = new LitProgram?[(int)LitFeatures.SoftShadows * 2];
     readonly Vector3[] lampPositions = new Vector3[LitShaderSource.MaxLamps];
     readonly Vector3[] lampColors = new Vector3[LitShaderSource.MaxLamps];
     readonly Vector3[] lampDirections = new Vector3[LitShaderSource.MaxLamps];
     readonly float[] lampRanges = new float[LitShaderSource.MaxLamps];
     readonly float[] lampCutoffs = new float[LitShaderSource.MaxLamps];
 
-    public LitShader()
+    LitProgram? current;
+    uint boundTexture;
+    int view;
+    Vector3 eye, sunDir, sunColor, ambient;
+    LitFeatures shadowFeature;
+    float shadowTexel;
+    Matrix4x4 viewMatrix, projection, lightViewProjection;
+
+    /// <summary>
+    /// Starts a view: the camera at <paramref name="glEye"/>, the sun, and the shadow map (mode 0 none, 1 hard,
+    /// 2 soft) bound on its own slot for the whole view.
+    /// </summary>
+    public void BeginView(Vector3 glEye, Vector3 glSunDirection, Vector3 sunLight, Vector3 ambientLight,
+        int shadowMode, uint depthTextureId, int shadowSize, Matrix4x4 glLightViewProjection)
     {
-        Shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        int Loc(string name) => GetShaderLocation(Shader, name);
-        shadingModel = Loc("shadingModel"); glossiness = Loc("glossiness"); metallic = Loc("metallic");
-        emission = Loc("emission"); dirt = Loc("dirt"); viewPos = Loc("viewPos");
-        sunDir = Loc("sunDir"); sunColor = Loc("sunColor"); ambient = Loc("ambient");
-        lampCount = Loc("lampCount"); lampPos = Loc("lampPos"); lampColor = Loc("lampColor");
-        lampDir = Loc("lampDir"); lampRange = Loc("lampRange"); lampCos = Loc("lampCos");
-        shadowMap = Loc("shadowMap"); shadowMode = Loc("shadowMode"); shadowTexel = Loc("shadowTexel"); lightVP = Loc("lightVP");
-        Material = LoadMaterialDefault();
-        Material.Shader = Shader;
+        view++;
+        eye = glEye;
+        sunDir = glSunDirection;
+        sunColor = sunLight;
+        ambient = ambientLight;
+        shadowFeature = shadowMode switch { 0 => LitFeatures.None, 1 => LitFeatures.HardShadows, _ => LitFeatures.SoftShadows };
+        shadowTexel = 1f / shadowSize;
+        lightViewProjection = glLightViewProjection;
+        viewMatrix = Rl.Rlgl.GetMatrixModelview();
+        projection = Rl.Rlgl.GetMatrixProjection();
+        current = null;
+        boundTexture = 0;
+        if (shadowMode > 0)
+        {
+            Rl.Rlgl.ActiveTextureSlot(ShadowMapSlot);
+            Rl.Rlgl.EnableTexture(depthTextureId);
+            Rl.Rlgl.ActiveTextureSlot(0);
+        }
     }
 
-    public Rl.Shader Shader { get; }
-    /// <summary>One raylib material reused for every draw; its colour and texture are set per draw.</summary>
-    public Rl.Material Material;
-
-    public void SetView(Vector3 glCameraPosition) => SetShaderValue(Shader, viewPos, glCameraPosition, Rl.ShaderUniformDataType.Vec3);
-
-    public void SetSun(Vector3 glDirection, Vector3 color, Vector3 ambientColor)
+    /// <summary>
+    /// Draws <paramref name="mesh"/> with <paramref name="material"/>, lit by the lamps of <paramref name="lamps"/>
+    /// in <paramref name="lampMask"/>, with the sun's shadows when <paramref name="shadowed"/> (false where the
+    /// shadow map cannot reach, which then costs nothing).
+    /// </summary>
+    public void Draw(Rl.Mesh mesh, Matrix4x4 glModel, Material material, Rl.Texture2D texture,
+        List<Lamp> lamps, ulong lampMask, bool shadowed)
     {
-        SetShaderValue(Shader, sunDir, glDirection, Rl.ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, sunColor, color, Rl.ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, ambient, ambientColor, Rl.ShaderUniformDataType.Vec3);
+        var program = Use(FeaturesOf(material, lampMask, shadowed));
+        if (!ReferenceEquals(program.Material, material))
+        {
+            program.Material = material;
+            SetSurface(program, material);
+        }
+        if (texture.Id != boundTexture)
+        {
+            boundTexture = texture.Id;
+            Rl.Rlgl.EnableTexture(texture.Id);
+        }
+        if (program.LampCount >= 0 && program.Lamps != lampMask)
+        {
+            program.Lamps = lampMask;
+            SetLamps(program, lamps, lampMask);
+        }
+        program.SetMatrices(glModel, viewMatrix, projection);
+        MeshSubmit.Draw(mesh);
     }
 
-    /// <summary>The lamps of <paramref name="lamps"/> whose bit is set in <paramref name="mask"/> (at most <see cref="LitShaderSource.MaxLamps"/>).</summary>
-    public void SetLamps(List<Lamp> lamps, ulong mask)
+    /// <summary>Leaves the GL state as raylib expects it (no program, vertex array or texture bound).</summary>
+    public void EndView()
+    {
+        Rl.Rlgl.DisableVertexArray();
+        Rl.Rlgl.ActiveTextureSlot(ShadowMapSlot);
+        Rl.Rlgl.DisableTexture();
+        Rl.Rlgl.ActiveTextureSlot(0);
+        Rl.Rlgl.DisableTexture();
+        Rl.Rlgl.DisableShader();
+        current = null;
+    }
+
+    LitFeatures FeaturesOf(Material material, ulong lampMask, bool shadowed)
+    {
+        var shader = material.Shader;
+        var textured = material.MainTexture is null ? LitFeatures.None : LitFeatures.Textured;
+        if (shader.Model is ShadingModel.Unlit or ShadingModel.Transparent) return LitFeatures.Unlit | textured;
+        if (shader.Model == ShadingModel.Emissive) return LitFeatures.Emissive | textured;
+        var f = textured;
+        if (material.HasProperty("_DirtAmount") && material.GetFloat("_DirtAmount") > 0) f |= LitFeatures.Dirt;
+        if (lampMask != 0) f |= LitFeatures.Lamps;
+        if (shadowed) f |= shadowFeature;
+        return f;
+    }
+
+    LitProgram Use(LitFeatures features)
+    {
+        var program = programs[(int)features] ??= new LitProgram(features);
+        if (ReferenceEquals(program, current)) return program;
+        current = program;
+        Rl.Rlgl.EnableShader(program.Shader.Id);
+        if (program.View != view)
+        {
+            program.View = view;
+            program.Material = null;
+            program.Lamps = ulong.MaxValue;
+            SetView(program);
+        }
+        return program;
+    }
+
+    void SetView(LitProgram p)
+    {
+        var s = p.Shader;
+        SetShaderValue(s, p.ViewPos, eye, Rl.ShaderUniformDataType.Vec3);
+        SetShaderValue(s, p.SunDir, sunDir, Rl.ShaderUniformDataType.Vec3);
+        SetShaderValue(s, p.SunColor, sunColor, Rl.ShaderUniformDataType.Vec3);
+        SetShaderValue(s, p.Ambient, ambient, Rl.ShaderUniformDataType.Vec3);
+        if (p.LightVP >= 0) Rl.Rlgl.SetUniformMatrix(p.LightVP, lightViewProjection);
+        SetShaderValue(s, p.ShadowTexel, shadowTexel, Rl.ShaderUniformDataType.Float);
+    }
+
+    static void SetSurface(LitProgram p, Material material)
+    {
+        var s = p.Shader;
+        var shader = material.Shader;
+        float glow = material.GetFloat("_EmissionStrength");
+        if (shader.EmissionGlobal is { } global) glow *= Longhaul.Engine.Shader.GetGlobalFloat(global);
+        SetShaderValue(s, p.Glossiness, material.HasProperty("_Glossiness") ? material.GetFloat("_Glossiness") : 0f, Rl.ShaderUniformDataType.Float);
+        SetShaderValue(s, p.Metallic, material.HasProperty("_Metallic") ? material.GetFloat("_Metallic") : 0f, Rl.ShaderUniformDataType.Float);
+        SetShaderValue(s, p.Dirt, material.HasProperty("_DirtAmount") ? material.GetFloat("_DirtAmount") : 0f, Rl.ShaderUniformDataType.Float);
+        SetShaderValue(s, p.Emission, material.HasProperty("_EmissionStrength") ? glow : 0f, Rl.ShaderUniformDataType.Float);
+        var c = WorldSpace.ToGl(shader.GlowColor ?? material.Color);
+        SetShaderValue(s, p.Color, new Vector4(c.R, c.G, c.B, c.A) / 255f, Rl.ShaderUniformDataType.Vec4);
+    }
+
+    // The lamps of the list whose bit is set in the mask (at most MaxLamps).
+    void SetLamps(LitProgram p, List<Lamp> lamps, ulong mask)
     {
         int n = 0;
         for (int i = 0; i < lamps.Count && i < 64 && n < LitShaderSource.MaxLamps; i++)
@@ -61,47 +165,19 @@ sealed class LitShader : IDisposable
             lampCutoffs[n] = l.CosCutoff;
             n++;
         }
-        SetShaderValue(Shader, lampCount, n, Rl.ShaderUniformDataType.Int);
+        var s = p.Shader;
+        SetShaderValue(s, p.LampCount, n, Rl.ShaderUniformDataType.Int);
         if (n == 0) return;
-        SetShaderValueV(Shader, lampPos, lampPositions, Rl.ShaderUniformDataType.Vec3, n);
-        SetShaderValueV(Shader, lampColor, lampColors, Rl.ShaderUniformDataType.Vec3, n);
-        SetShaderValueV(Shader, lampDir, lampDirections, Rl.ShaderUniformDataType.Vec3, n);
-        SetShaderValueV(Shader, lampRange, lampRanges, Rl.ShaderUniformDataType.Float, n);
-        SetShaderValueV(Shader, lampCos, lampCutoffs, Rl.ShaderUniformDataType.Float, n);
+        SetShaderValueV(s, p.LampPos, lampPositions, Rl.ShaderUniformDataType.Vec3, n);
+        SetShaderValueV(s, p.LampColor, lampColors, Rl.ShaderUniformDataType.Vec3, n);
+        SetShaderValueV(s, p.LampDir, lampDirections, Rl.ShaderUniformDataType.Vec3, n);
+        SetShaderValueV(s, p.LampRange, lampRanges, Rl.ShaderUniformDataType.Float, n);
+        SetShaderValueV(s, p.LampCos, lampCutoffs, Rl.ShaderUniformDataType.Float, n);
     }
 
-    /// <summary>Mode 0 none, 1 hard, 2 soft. The depth texture is bound on its own slot for the whole pass.</summary>
-    public void SetShadows(int mode, uint depthTextureId, int size, Matrix4x4 glLightViewProjection)
+    public void Dispose()
     {
-        SetShaderValue(Shader, shadowMode, mode, Rl.ShaderUniformDataType.Int);
-        if (mode == 0) return;
-        SetShaderValueMatrix(Shader, lightVP, glLightViewProjection);
-        SetShaderValue(Shader, shadowTexel, 1f / size, Rl.ShaderUniformDataType.Float);
-        Rl.Rlgl.ActiveTextureSlot(ShadowMapSlot);
-        Rl.Rlgl.EnableTexture(depthTextureId);
-        SetShaderValue(Shader, shadowMap, ShadowMapSlot, Rl.ShaderUniformDataType.Int);
-        Rl.Rlgl.ActiveTextureSlot(0);
-    }
-
-    public unsafe void SetSurface(Longhaul.Engine.Material material, Rl.Texture2D texture)
-    {
-        var shader = material.Shader;
-        int model = shader.Model switch { ShadingModel.Lit => 0, ShadingModel.Unlit => 1, ShadingModel.Emissive => 2, _ => 3 };
-        float glow = material.GetFloat("_EmissionStrength");
-        if (shader.EmissionGlobal is { } global) glow *= Longhaul.Engine.Shader.GetGlobalFloat(global);
-        SetShaderValue(Shader, shadingModel, model, Rl.ShaderUniformDataType.Int);
-        SetShaderValue(Shader, glossiness, material.HasProperty("_Glossiness") ? material.GetFloat("_Glossiness") : 0f, Rl.ShaderUniformDataType.Float);
-        SetShaderValue(Shader, metallic, material.HasProperty("_Metallic") ? material.GetFloat("_Metallic") : 0f, Rl.ShaderUniformDataType.Float);
-        SetShaderValue(Shader, dirt, material.HasProperty("_DirtAmount") ? material.GetFloat("_DirtAmount") : 0f, Rl.ShaderUniformDataType.Float);
-        SetShaderValue(Shader, emission, material.HasProperty("_EmissionStrength") ? glow : 0f, Rl.ShaderUniformDataType.Float);
-        Material.Maps[(int)Rl.MaterialMapIndex.Albedo].Color = WorldSpace.ToGl(shader.GlowColor ?? material.Color);
-        Material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = texture;
-    }
-
-    public unsafe void Dispose()
-    {
-        Material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = TextureCache.White;
-        UnloadShader(Shader);
+        foreach (var p in programs) p?.Dispose();
     }
 }
 

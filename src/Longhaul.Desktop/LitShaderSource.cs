@@ -1,6 +1,6 @@
 namespace Longhaul.Desktop;
 
-/// <summary>GLSL 330 sources: the one lit shader every mesh is drawn with, and the depth-only shadow pass.</summary>
+/// <summary>GLSL 330 sources: the lit shader every mesh is drawn with (in variants), and the depth-only shadow pass.</summary>
 static class LitShaderSource
 {
     public const int MaxLamps = 8;
@@ -32,11 +32,23 @@ static class LitShaderSource
         }
         """;
 
-    // shadingModel: 0 lit, 1 unlit, 2 emissive, 3 transparent (unlit, blended).
-    // fragColor: the vertex colour (merged scenery carries its materials' colours there); white without one.
-    // shadowMode: 0 none, 1 hard (one sample), 2 soft (filtered over 4×4 texels).
-    public const string Fragment = """
-        #version 330
+    /// <summary>
+    /// The fragment shader for one set of features, each fixed when compiled: a software rasteriser runs every
+    /// branch of a shader for every pixel, so a part pays only for what it uses.
+    /// SHADING 0 lit, 1 unlit (also transparent, blended), 2 emissive; TEXTURED samples the albedo texture
+    /// (white without); DIRT adds grime; LAMPS lights by the lamps given; SHADOWS 0 none, 1 hard (one texel),
+    /// 2 soft (filtered over 4×4 texels). fragColor is the vertex colour (merged scenery carries its materials'
+    /// colours there), white without one.
+    /// </summary>
+    public static string Fragment(LitFeatures f) =>
+        $"#version 330\n#define SHADING {(f.HasFlag(LitFeatures.Emissive) ? 2 : f.HasFlag(LitFeatures.Unlit) ? 1 : 0)}\n"
+        + $"#define TEXTURED {Bit(f, LitFeatures.Textured)}\n#define DIRT {Bit(f, LitFeatures.Dirt)}\n#define LAMPS {Bit(f, LitFeatures.Lamps)}\n"
+        + $"#define SHADOWS {(f.HasFlag(LitFeatures.SoftShadows) ? 2 : f.HasFlag(LitFeatures.HardShadows) ? 1 : 0)}\n"
+        + FragmentBody;
+
+    static int Bit(LitFeatures f, LitFeatures flag) => f.HasFlag(flag) ? 1 : 0;
+
+    const string FragmentBody = """
         #define MAX_LAMPS 8
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -46,7 +58,6 @@ static class LitShaderSource
         out vec4 finalColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform int shadingModel;
         uniform float glossiness;
         uniform float metallic;
         uniform float emission;
@@ -61,45 +72,57 @@ static class LitShaderSource
         uniform vec3 lampDir[MAX_LAMPS];
         uniform float lampRange[MAX_LAMPS];
         uniform float lampCos[MAX_LAMPS];
-        uniform sampler2D shadowMap;
-        uniform int shadowMode;
+        uniform sampler2DShadow shadowMap;
         uniform float shadowTexel;
 
-        float lit(vec2 uv, float depth) { return depth > texture(shadowMap, uv).r ? 0.0 : 1.0; }
-
-        // Soft: three-by-three bilinear comparisons, folded into one 4×4 block of texels whose weights per
-        // axis are (1 − f, 1, 1, f) / 3.
+        // Each fetch of the shadow map compares its four nearest texels with the depth and filters the
+        // results bilinearly. Hard: the one texel the point falls in. Soft: three-by-three bilinear
+        // comparisons, folded into one 4×4 block of texels whose weights per axis are (1 − f, 1, 1, f) / 3,
+        // taken as four fetches: texels 0 and 1 weigh 2 − f together, 2 and 3 weigh 1 + f.
         float sunVisibility(vec3 n)
         {
-            if (shadowMode == 0) return 1.0;
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - max(0.004 * (1.0 - dot(n, -sunDir)), 0.0012);
-            if (shadowMode == 1) return lit(p.xy, depth);
+        #if SHADOWS == 1
+            return texture(shadowMap, vec3((floor(p.xy / shadowTexel) + 0.5) * shadowTexel, depth));
+        #else
             vec2 st = p.xy / shadowTexel - 0.5;
             vec2 base = floor(st);
             vec2 f = st - base;
-            float wx[4] = float[4](1.0 - f.x, 1.0, 1.0, f.x);
-            float wy[4] = float[4](1.0 - f.y, 1.0, 1.0, f.y);
-            float sum = 0.0;
-            for (int j = 0; j < 4; j++)
-                for (int i = 0; i < 4; i++)
-                    sum += wx[i] * wy[j] * lit((base + vec2(i - 1, j - 1) + 0.5) * shadowTexel, depth);
+            vec2 wa = 2.0 - f, wb = 1.0 + f;
+            vec2 a = (base - 0.5 + 1.0 / wa) * shadowTexel;
+            vec2 b = (base + 1.5 + f / wb) * shadowTexel;
+            float sum = wa.x * wa.y * texture(shadowMap, vec3(a.x, a.y, depth))
+                + wb.x * wa.y * texture(shadowMap, vec3(b.x, a.y, depth))
+                + wa.x * wb.y * texture(shadowMap, vec3(a.x, b.y, depth))
+                + wb.x * wb.y * texture(shadowMap, vec3(b.x, b.y, depth));
             return sum / 9.0;
+        #endif
         }
 
         void main()
         {
+        #if TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (shadingModel == 1 || shadingModel == 3) { finalColor = base; return; }
-            if (shadingModel == 2) { finalColor = vec4(base.rgb * emission, base.a); return; }
-
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
+        #if SHADING == 1
+            finalColor = base;
+        #elif SHADING == 2
+            finalColor = vec4(base.rgb * emission, base.a);
+        #else
+        #if DIRT
             // Grime: thickest low down and in blotches, covering more of the surface as the dirt grows.
             float d = clamp(dirt, 0.0, 1.0);
             float blotch = fract(sin(dot(floor(fragPosition * 3.0), vec3(12.9898, 78.233, 37.719))) * 43758.5453);
             float low = 1.0 - smoothstep(0.4, 3.2, fragPosition.y);
             float grime = clamp(d * (0.55 + 0.6 * low) + (blotch - 0.5) * 0.4 * d, 0.0, 1.0);
             vec3 albedo = mix(base.rgb, vec3(0.34, 0.27, 0.18), grime * 0.85);
+        #else
+            vec3 albedo = base.rgb;
+        #endif
             float gloss = clamp(glossiness, 0.0, 1.0);
             vec3 specTint = mix(vec3(0.04), albedo, clamp(metallic, 0.0, 1.0));
             float shininess = 4.0 + gloss * gloss * 160.0;
@@ -112,10 +135,15 @@ static class LitShaderSource
             float ndl = max(dot(n, l), 0.0);
             if (ndl > 0.0)
             {
+        #if SHADOWS
                 float vis = sunVisibility(n);
+        #else
+                float vis = 1.0;
+        #endif
                 diffuse += sunColor * ndl * vis;
                 specular += sunColor * specTint * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss * vis;
             }
+        #if LAMPS
             for (int i = 0; i < lampCount; i++)
             {
                 vec3 toLamp = lampPos[i] - fragPosition;
@@ -129,8 +157,10 @@ static class LitShaderSource
                 diffuse += lampColor[i] * ndl * fade;
                 specular += lampColor[i] * specTint * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss * fade;
             }
+        #endif
             vec3 color = albedo * diffuse + specular + albedo * emission;
             finalColor = vec4(color, base.a);
+        #endif
         }
         """;
 

@@ -18,6 +18,10 @@ sealed class SceneRenderer : IDisposable
 {
     static readonly EngineMaterial fallback = new("Default", Longhaul.Engine.Shader.Lit, Longhaul.Engine.Color.Gray);
     static readonly Comparison<DrawItem> byKey = (a, b) => a.Key.CompareTo(b.Key);
+    static readonly Comparison<DrawItem> byKeyDescending = (a, b) => b.Key.CompareTo(a.Key);
+
+    /// <summary>Bounds this wide are ground layers (terrain, patches, water, junction sheets) spanning the view.</summary>
+    const float GroundRadius = 500f;
 
     /// <summary>One part of a renderer to draw; the key orders the list (material, then renderer and part).</summary>
     readonly record struct DrawItem(long Key, int Shown, int Part, EngineMaterial Material);
@@ -28,12 +32,16 @@ sealed class SceneRenderer : IDisposable
     readonly FrameContent frame = new();
     readonly List<EngineCamera> cameras = new();
     readonly List<DrawItem> opaque = new();
+    readonly List<DrawItem> ground = new();
     readonly List<DrawItem> transparent = new();
     readonly Dictionary<EngineMaterial, int> materialIds = new(ReferenceEqualityComparer.Instance);
     readonly LampPicker lamps = new();
     readonly ParticleBillboards particles = new();
     readonly TargetRefresh refresh = new();
     int frameNumber;
+    // The shadow map's volume in the view being drawn: parts outside it take the variant without shadows.
+    Frustum shadowVolume;
+    bool shadowed;
 
     public SceneRenderer(TextureCache textures) => Textures = textures;
 
@@ -99,7 +107,8 @@ sealed class SceneRenderer : IDisposable
         {
             float half = MathF.Max(QualitySettings.ShadowDistance * 0.6f, 5f);
             var focus = eye + forward * QualitySettings.ShadowDistance * 0.4f;
-            DrawCasters(shadows.Aim(sunDir, focus, half), camera);
+            shadowVolume = shadows.Aim(sunDir, focus, half);
+            DrawCasters(camera);
         }
 
         ClearBackground(WorldSpace.ToGl(camera.BackgroundColor));
@@ -114,22 +123,23 @@ sealed class SceneRenderer : IDisposable
         Counters.CullTicks += RenderCounters.Now - culling;
 
         BeginMode3D(view);
-        lit.SetView(eye);
-        lit.SetSun(sunDir, sunColor, ambient);
-        if (shadowMode > 0) lit.SetShadows(shadowMode, shadows.DepthTextureId, shadows.Size, shadows.LightViewProjection);
-        else lit.SetShadows(0, 0, 1, default);
+        shadowed = shadowMode > 0;
+        lit.BeginView(eye, sunDir, sunColor, ambient, shadowMode, shadows.DepthTextureId, shadows.Size, shadows.LightViewProjection);
         lamps.Begin(frame.Lamps, eye);
         Submit(opaque);
+        SubmitGround();
         Submit(transparent);
+        lit.EndView();
         particles.Draw(view, sunColor, ambient);
         LineRibbons.Draw(frame.Lines, camera, forward);
         EndMode3D();
     }
 
-    // The parts this camera sees: opaque ones by material, transparent ones farthest first.
+    // The parts this camera sees: opaque ones by material, ground layers apart, transparent ones farthest first.
     void Gather(EngineCamera camera, Frustum frustum, Vector3 eye)
     {
         opaque.Clear();
+        ground.Clear();
         transparent.Clear();
         var shown = frame.Renderers;
         for (int s = 0; s < shown.Count; s++)
@@ -147,10 +157,12 @@ sealed class SceneRenderer : IDisposable
                     long far = -(long)(Vector3.Distance(item.Centre, eye) * 1000f);
                     transparent.Add(new DrawItem((far << 24) | ((long)s << 6) | (long)i, s, i, material));
                 }
-                else opaque.Add(new DrawItem(((long)MaterialId(material) << 32) | ((long)s << 8) | (long)i, s, i, material));
+                else (item.Radius >= GroundRadius ? ground : opaque)
+                    .Add(new DrawItem(((long)MaterialId(material) << 32) | ((long)s << 8) | (long)i, s, i, material));
             }
         }
         opaque.Sort(byKey);
+        ground.Sort(byKeyDescending);
         transparent.Sort(byKey);
     }
 
@@ -160,44 +172,50 @@ sealed class SceneRenderer : IDisposable
         return id;
     }
 
+    // The ground layers cover most of the screen and lie under everything else, so they go after the rest of
+    // the opaque parts, where depth testing skips the pixels already covered. Drawn in reverse order with a
+    // strict depth test, a tie in depth still goes to the part that won it before (the later one in order).
+    void SubmitGround()
+    {
+        if (ground.Count == 0) return;
+        GlCalls.DepthFunc(GlCalls.Less);
+        Submit(ground);
+        GlCalls.DepthFunc(GlCalls.LessOrEqual);
+    }
+
     void Submit(List<DrawItem> items)
     {
         EngineMaterial? current = null;
-        ulong currentLamps = ulong.MaxValue;
+        Rl.Texture2D texture = default;
         foreach (var item in items)
         {
             var shown = frame.Renderers[item.Shown];
             if (!ReferenceEquals(item.Material, current))
             {
                 current = item.Material;
-                lit.SetSurface(current, Textures.Get(current.MainTexture));
-            }
-            ulong reaching = lamps.Reaching(shown.Centre, shown.Radius);
-            if (reaching != currentLamps)
-            {
-                currentLamps = reaching;
-                lit.SetLamps(lamps.Lamps, reaching);
+                texture = Textures.Get(current.MainTexture);
             }
             var part = meshes.Get(shown.Renderer.Mesh!)[item.Part];
-            DrawMesh(part, lit.Material, shown.Model);
+            lit.Draw(part, shown.Model, current, texture, lamps.Lamps, lamps.Reaching(shown.Centre, shown.Radius),
+                shadowed && shadowVolume.Intersects(shown.Centre, shown.Radius));
             Counters.Draws++;
             Counters.Triangles += part.TriangleCount;
         }
     }
 
     // Casters inside the map's volume, on the layers the camera shows.
-    void DrawCasters(Frustum volume, EngineCamera camera)
+    void DrawCasters(EngineCamera camera)
     {
-        var depth = shadows.Begin();
+        shadows.Begin();
         foreach (var item in frame.Renderers)
         {
             var r = item.Renderer;
-            if (!r.CastShadows || !camera.Shows(r.GameObject.Layer) || !volume.Intersects(item.Centre, item.Radius)) continue;
+            if (!r.CastShadows || !camera.Shows(r.GameObject.Layer) || !shadowVolume.Intersects(item.Centre, item.Radius)) continue;
             var parts = meshes.Get(r.Mesh!);
             for (int i = 0; i < parts.Length; i++)
             {
                 if ((r.MaterialFor(i) ?? fallback).Shader.Model == ShadingModel.Transparent) continue;
-                DrawMesh(parts[i], depth, item.Model);
+                shadows.Draw(parts[i], item.Model);
                 Counters.ShadowDraws++;
             }
         }

@@ -9,23 +9,24 @@ namespace Longhaul.Desktop;
 /// The sun's shadow map: a depth texture rendered from an orthographic camera along the sun's direction,
 /// covering <see cref="QualitySettings.ShadowDistance"/> around the point the view camera looks at.
 /// Its size follows <see cref="QualitySettings.ShadowResolution"/> (512 to 4096 texels).
+/// The shader samples it with hardware comparison and bilinear filtering (see <see cref="GlCalls.CompareDepth"/>).
 /// It is drawn and sampled in the same frame: a map a frame old (two taking turns) measured no faster here
 /// and drew moving bodies' shadows on themselves a frame behind.
 /// </summary>
 sealed class ShadowMap : IDisposable
 {
     readonly Rl.Shader depthShader;
-    Rl.Material depthMaterial;
+    readonly int mvp;
     Rl.RenderTexture2D target;
     int size;
     Rl.Camera3D camera;
+    Matrix4x4 view, projection;
     float far;
 
     public ShadowMap()
     {
         depthShader = LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
-        depthMaterial = LoadMaterialDefault();
-        depthMaterial.Shader = depthShader;
+        mvp = GetShaderLocation(depthShader, "mvp");
     }
 
     public uint DepthTextureId => target.Depth.Id;
@@ -49,19 +50,29 @@ sealed class ShadowMap : IDisposable
         return Frustum.Of(camera, 1f, 1f, far);
     }
 
-    /// <summary>Starts drawing the casters' depth; draw them with the material returned, then call <see cref="End"/>.</summary>
-    public Rl.Material Begin()
+    /// <summary>Starts drawing the casters' depth: <see cref="Draw"/> each, then call <see cref="End"/>.</summary>
+    public void Begin()
     {
         BeginTextureMode(target);
         Rl.Rlgl.ClearScreenBuffers();
         Rl.Rlgl.SetClipPlanes(1, far);
         BeginMode3D(camera);
-        LightViewProjection = Rl.Raymath.MatrixMultiply(Rl.Rlgl.GetMatrixModelview(), Rl.Rlgl.GetMatrixProjection());
-        return depthMaterial;
+        view = Rl.Rlgl.GetMatrixModelview();
+        projection = Rl.Rlgl.GetMatrixProjection();
+        LightViewProjection = Rl.Raymath.MatrixMultiply(view, projection);
+        Rl.Rlgl.EnableShader(depthShader.Id);
+    }
+
+    public void Draw(Rl.Mesh mesh, Matrix4x4 glModel)
+    {
+        Rl.Rlgl.SetUniformMatrix(mvp, MeshSubmit.ModelViewProjection(glModel, view, projection));
+        MeshSubmit.Draw(mesh);
     }
 
     public void End()
     {
+        Rl.Rlgl.DisableVertexArray();
+        Rl.Rlgl.DisableShader();
         EndMode3D();
         EndTextureMode();
     }
@@ -77,6 +88,7 @@ sealed class ShadowMap : IDisposable
             Id = Rl.Rlgl.LoadTextureDepth(size, size, false), Width = size, Height = size, Mipmaps = 1,
         };
         target.Texture = target.Depth; // BeginTextureMode takes the viewport size from here
+        GlCalls.CompareDepth(target.Depth.Id);
         Rl.Rlgl.EnableFramebuffer(target.Id);
         Rl.Rlgl.FramebufferAttach(target.Id, target.Depth.Id, Rl.FramebufferAttachType.Depth, Rl.FramebufferAttachTextureType.Texture2D, 0);
         if (!Rl.Rlgl.FramebufferComplete(target.Id)) Log.Warning("the shadow map framebuffer is incomplete; shadows may be missing");

@@ -19,7 +19,7 @@ var ring = WorldLayout.Mundo?.loops.MaxBy(l => l.radius) is { } loop ? (new Vect
 var pilot = new RoadPilot(RoadGraph.LoadPath(MundoScene.RoadsPath), ring);
 host.Step(2);
 // As a player does: the first start point of the start panel.
-if (!Ui.Click("HUDInicio/Inicio/inicio-esperanca/Comecar")) throw new InvalidOperationException("no start panel in Mundo");
+if (!Ui.Click("HUDInicio/Inicio/Rolagem/Content/inicio-esperanca/Comecar")) throw new InvalidOperationException("no start panel in Mundo");
 host.RunSeconds(2f); // the engine starts
 var truck = ScriptPlayer.Find() ?? throw new InvalidOperationException("no player truck in Mundo: " + string.Join(" / ", Log.Lines));
 

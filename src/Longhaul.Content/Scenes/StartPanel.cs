@@ -5,14 +5,15 @@ using Longhaul.Game;
 namespace Longhaul.Content;
 
 /// <summary>
-/// The start-selection panel "HUDInicio" (hidden until the world's start-up shows it): a row per start point
-/// of the layout with a small map of the towns, its own town lit, the town and the place, and "Começar aqui"
-/// ("Inicio/&lt;id&gt;/Comecar"), which puts the selected truck there.
+/// The start-selection panel "HUDInicio" (hidden until the world's start-up shows it): a scrolling list, as the job
+/// board's, with a row per start point of the layout: a small map of the towns, its own town lit, the town and the
+/// place, and "Começar aqui" ("Inicio/Rolagem/Content/&lt;id&gt;/Comecar"), which puts the selected truck there.
 /// </summary>
 static class StartPanel
 {
-    // Compact rows, so the six starts of the layout fit a 720-pixel-high screen with the title.
-    const float MapSize = 70f, RowHeight = 90f;
+    // Compact rows, so six starts fit a 720-pixel-high screen with the title; more scroll.
+    const float MapSize = 70f, RowHeight = 80f, RowSpacing = 10f;
+    const int RowsShown = 6;
     static readonly Color MapGround = new(0.16f, 0.30f, 0.18f);
     static readonly Color OtherTown = new(0.62f, 0.66f, 0.70f);
 
@@ -34,19 +35,26 @@ static class StartPanel
         var canvas = UiFactory.Canvas("HUDInicio", sortOrder: 20);
         var t = canvas.Transform;
         UiFactory.Panel(t, "Fundo", UiStyle.Backdrop).Fill();
-        var card = UiStyle.Panel(t, "Inicio", UiStyle.Centre, Vector2.Zero, new Vector2(720, 116 + starts.Count * RowHeight)).Transform;
+        int shown = Math.Clamp(starts.Count, 1, RowsShown);
+        float listHeight = shown * (RowHeight + RowSpacing);
+        var card = UiStyle.Panel(t, "Inicio", UiStyle.Centre, Vector2.Zero, new Vector2(720, 116 + listHeight)).Transform;
         UiStyle.Panel(card, "Destaque", UiStyle.TopLeft, Vector2.Zero, new Vector2(720, 4), UiStyle.Accent);
         UiStyle.Label(card, "Titulo", "Onde começar?", 36, UiStyle.TopLeft, new Vector2(28, 18), new Vector2(660, 46), TextAlignment.MiddleLeft);
         UiStyle.Label(card, "Texto", "Escolha a cidade onde o seu caminhão espera por você", 18, UiStyle.TopLeft, new Vector2(28, 66), new Vector2(660, 26), TextAlignment.MiddleLeft, UiStyle.TextDim);
 
-        for (int i = 0; i < starts.Count; i++)
+        var scroll = UiFactory.ScrollView(card, "Rolagem").Place(UiStyle.TopLeft, new Vector2(20, 104 - RowSpacing / 2), new Vector2(680, listHeight));
+        var layout = scroll.Content!.GetComponent<VerticalLayout>()!;
+        layout.Spacing = RowSpacing;
+        layout.PaddingTop = layout.PaddingBottom = RowSpacing / 2;
+        foreach (var (site, spot) in starts)
         {
-            var (site, spot) = starts[i];
-            var row = UiStyle.Panel(card, site.Id, UiStyle.TopLeft, new Vector2(20, 104 + i * RowHeight), new Vector2(680, 80), UiStyle.Neutral).Transform;
-            Map(row, site, towns);
-            UiStyle.Label(row, "Cidade", site.Town, 28, UiStyle.TopLeft, new Vector2(100, 6), new Vector2(360, 38), TextAlignment.MiddleLeft);
-            UiStyle.Label(row, "Lugar", site.Name, 17, UiStyle.TopLeft, new Vector2(100, 46), new Vector2(360, 26), TextAlignment.MiddleLeft, UiStyle.TextDim);
-            var go = UiStyle.Button(row, "Comecar", "Começar aqui", UiStyle.Right, new Vector2(-14, 0), new Vector2(200, 56), UiStyle.Positive, 24);
+            var row = UiFactory.Panel(scroll.Content.Transform, site.Id, UiStyle.Neutral);
+            row.GetComponent<UiRect>()!.Size = new Vector2(0, RowHeight);
+            var rowT = row.Transform;
+            Map(rowT, site, towns);
+            UiStyle.Label(rowT, "Cidade", site.Town, 28, UiStyle.TopLeft, new Vector2(100, 6), new Vector2(360, 38), TextAlignment.MiddleLeft);
+            UiStyle.Label(rowT, "Lugar", site.Name, 17, UiStyle.TopLeft, new Vector2(100, 46), new Vector2(360, 26), TextAlignment.MiddleLeft, UiStyle.TextDim);
+            var go = UiStyle.Button(rowT, "Comecar", "Começar aqui", UiStyle.Right, new Vector2(-14, 0), new Vector2(200, 56), UiStyle.Positive, 24);
             go.onClick.AddPersistent(() =>
             {
                 canvas.GameObject.SetActive(false);

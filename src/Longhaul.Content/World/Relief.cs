@@ -11,7 +11,7 @@ public sealed class Relief
 {
     readonly WorldLayout.HillEntry[] hills;
 
-    public Relief(IEnumerable<WorldLayout.HillEntry> hills) => this.hills = hills.Where(h => h.radius > 0 && h.height != 0).ToArray();
+    public Relief(IEnumerable<WorldLayout.HillEntry> hills) => this.hills = hills.ToArray();
 
     public static readonly Relief Level = new([]);
 

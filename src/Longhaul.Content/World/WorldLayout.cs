@@ -112,7 +112,7 @@ public sealed class WorldLayout : AssetRecord
     /// <summary>The layout as the game ships it, or null (logged) when it is missing or refused.</summary>
     public static WorldLayout? Mundo => Assets.TryLoad<WorldLayout>(Path, $"Mapa do mundo não encontrado: {Path}");
 
-    public Relief Relief => field ??= new Relief(hills.Where(h => h is not null));
+    public Relief Relief => field ??= new Relief(hills);
     public IReadOnlyList<Town> Towns => field ??= towns.Select(t =>
         new Town(t.name, new Vector2(t.x - t.size / 2, t.z - t.size / 2), new Vector2(t.x + t.size / 2, t.z + t.size / 2), t.block, t.look)).ToArray();
     public IReadOnlyList<JobSite> Boards => field ??= boards.Select(e => new JobSite(e.id, At(e), Heading(e))).ToArray();

@@ -9,7 +9,7 @@ public static class Time
     sealed class Clock
     {
         public double now;
-        public float frameDelta;
+        public float frameDelta, unscaledFrameDelta;
         public bool inFixedStep;
         public float fixedDeltaTime = 0.02f;
         public int maxStepsPerFrame = 8;
@@ -22,10 +22,13 @@ public static class Time
 
     internal static double now { get => C.now; set => C.now = value; }
     internal static float frameDelta { get => C.frameDelta; set => C.frameDelta = value; }
+    internal static float unscaledFrameDelta { get => C.unscaledFrameDelta; set => C.unscaledFrameDelta = value; }
     internal static bool inFixedStep { get => C.inFixedStep; set => C.inFixedStep = value; }
 
     public static float DeltaTime => C is var c && c.inFixedStep ? c.fixedDeltaTime : c.frameDelta;
     public static float FrameDeltaTime => C.frameDelta;
+    /// <summary>The last frame's length before <see cref="TimeScale"/>: it runs on while the game is paused.</summary>
+    public static float UnscaledFrameDeltaTime => C.unscaledFrameDelta;
     public static float FixedDeltaTime { get => C.fixedDeltaTime; set => C.fixedDeltaTime = value; }
     /// <summary>Most physics steps run in one frame; a slower frame drops the rest of its backlog.</summary>
     public static int MaxStepsPerFrame { get => C.maxStepsPerFrame; set => C.maxStepsPerFrame = value; }

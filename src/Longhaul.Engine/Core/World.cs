@@ -29,6 +29,8 @@ public sealed class World
 
     readonly List<GameObject> roots = new();
     readonly List<Component> components = new();
+    // The cameras among them, in the same order: the main camera is looked for several times a frame.
+    readonly List<Camera> cameras = new();
     readonly List<Component> pendingStart = new();
     readonly List<Component> startBuffer = new();
     readonly List<IStepSystem> stepSystems = new();
@@ -77,6 +79,7 @@ public sealed class World
         float dt = MathF.Max(0f, frameSeconds) * Time.TimeScale;
         Time.FrameCount++;
         Time.frameDelta = dt;
+        Time.unscaledFrameDelta = MathF.Max(0f, frameSeconds);
         Time.now += dt;
 
         Scenes.BeginFrame();
@@ -182,6 +185,9 @@ public sealed class World
         return list;
     }
 
+    /// <summary>Every camera of the world, switched on or not, in the order they were attached.</summary>
+    internal IReadOnlyList<Camera> Cameras => cameras;
+
     /// <summary>Fills <paramref name="results"/> (cleared first) like the list-returning form, without allocating a list.</summary>
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
@@ -250,6 +256,7 @@ public sealed class World
     void Register(Component c)
     {
         components.Add(c);
+        if (c is Camera camera) cameras.Add(camera);
         listsDirty = true;
     }
 
@@ -377,6 +384,7 @@ public sealed class World
             o.MarkDestroyed();
         }
         components.RemoveAll(c => !c.IsAlive);
+        cameras.RemoveAll(c => !c.IsAlive);
         listsDirty = true;
     }
 
@@ -387,6 +395,7 @@ public sealed class World
         if (c.awoken) Call(c, static x => x.OnDestroy());
         c.MarkDestroyed();
         components.Remove(c);
+        if (c is Camera camera) cameras.Remove(camera);
         listsDirty = true;
     }
 

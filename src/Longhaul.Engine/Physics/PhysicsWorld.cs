@@ -136,10 +136,12 @@ internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter, IDisposable
             var t = rb.Transform;
             var p = t.Position;
             var q = t.Rotation;
-            if (p == rb.writtenPosition && q == rb.writtenRotation) continue;
+            bool turned = q != rb.writtenRotation;
+            if (p == rb.writtenPosition && !turned) continue;
             var b = rb.body!;
-            b.Position = p + Vector3.Transform(rb.CenterOfMass, q);
-            b.Orientation = q;
+            // Each setter updates the body's bounds in the collision tree: traffic on a straight road only moves.
+            if (p != rb.writtenPosition || (turned && rb.CenterOfMass != Vector3.Zero)) b.Position = p + Vector3.Transform(rb.CenterOfMass, q);
+            if (turned) b.Orientation = q;
             rb.writtenPosition = p;
             rb.writtenRotation = q;
         }

@@ -8,8 +8,6 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    static readonly HostLocal<List<Camera>> scratchList = new(() => new());
-
     /// <summary>Vertical field of view in degrees (perspective).</summary>
     public float FieldOfView { get; set; } = 60f;
     public float NearClipPlane { get; set; } = 0.3f;
@@ -33,11 +31,12 @@ public sealed class Camera : Component
         {
             // Read every frame (audio, HUD), so one pass without a sorted copy: the lowest depth wins, ties in scene order.
             Camera? tagged = null, screen = null;
-            var scratch = scratchList.Value;
-            scratch.Clear();
-            World.Current?.FindObjectsOfType(scratch);
-            foreach (var c in scratch)
+            if (World.Current is not { } world) return null;
+            var cameras = world.Cameras;
+            for (int i = 0; i < cameras.Count; i++) // by index: a foreach over the interface would allocate
             {
+                var c = cameras[i];
+                if (!c.IsActiveAndEnabled) continue;
                 if (c.GameObject.Tag == MainCameraTag && (tagged is null || c.Depth < tagged.Depth)) tagged = c;
                 if (c.TargetTexture is null && (screen is null || c.Depth < screen.Depth)) screen = c;
             }

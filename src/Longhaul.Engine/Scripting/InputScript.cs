@@ -30,8 +30,9 @@ namespace Longhaul.Engine;
 /// expect CONDITION             fails the run (and goes on) unless the condition holds now
 /// wait until CONDITION [within SECONDS]     waits for it; after SECONDS (default 30) the run fails and stops
 /// drive to OBJECT [speed KMH] [within SECONDS]   drives the player's vehicle to the object and stops on it
-/// follow route [speed KMH] [within SECONDS]      drives it along the route line, in lane, and stops at its end
-/// follow road to OBJECT [speed KMH] [within SECONDS]   the same along the roads to the object, as the route search finds them
+/// follow route [speed KMH] [until CONDITION] [within SECONDS]   drives it along the route line, in lane, and stops
+///                              at its end; with "until", the wait is over once the condition holds (the next follow drives on)
+/// follow road to OBJECT [...]  the same along the roads to the object, as the route search finds them
 /// </code>
 /// Conditions: active PATH, inactive PATH (shown or not: a disabled canvas hides what is under it), log TEXT
 /// (a log line containing it; a wait looks only at lines written since the last wait ended), text PATH TEXT (the
@@ -139,9 +140,9 @@ public sealed class InputScript
             "wait" => throw new FormatException("expected 'wait until CONDITION [within SECONDS]'"),
             "drive" when args.Count > 0 && args[0].Text == "to" => Drive(args.Skip(1).ToList()),
             "drive" => throw new FormatException("expected 'drive to OBJECT [speed KMH] [within SECONDS]'"),
-            "follow" when args.Count > 0 && args[0].Text == "route" => Follow(null, args.Skip(1).ToList()),
-            "follow" when args.Count > 2 && args[0].Text == "road" && args[1].Text == "to" => Follow(args[2].Text, args.Skip(3).ToList()),
-            "follow" => throw new FormatException("expected 'follow route [speed KMH] [within SECONDS]' or 'follow road to OBJECT [speed KMH] [within SECONDS]'"),
+            "follow" when args.Count > 0 && args[0].Text == "route" => Follow(null, args.Skip(1).ToList(), Rest),
+            "follow" when args.Count > 2 && args[0].Text == "road" && args[1].Text == "to" => Follow(args[2].Text, args.Skip(3).ToList(), Rest),
+            "follow" => throw new FormatException("expected 'follow route [speed KMH] [until CONDITION] [within SECONDS]' or 'follow road to OBJECT [speed KMH] [until CONDITION] [within SECONDS]'"),
             "quit" => args.Count == 0 ? new ScriptAction.Quit() : throw new FormatException("'quit' takes nothing after it"),
             _ => throw new FormatException($"unknown command '{words[first].Text}' (commands: {Commands})"),
         };
@@ -180,16 +181,23 @@ public sealed class InputScript
         return new ScriptAction.DriveTo(target, kmh, within);
     }
 
-    static ScriptAction Follow(string? target, List<Word> args)
+    static ScriptAction Follow(string? target, List<Word> args, Func<List<Word>, int, string> rest)
     {
         float within = Within(args);
         float kmh = DefaultFollowKmh;
-        if (args.Count > 0)
+        int next = 0;
+        if (args.Count > 0 && args[0].Text == "speed")
         {
-            if (args[0].Text != "speed") throw new FormatException($"unexpected '{args[0].Text}' after {(target is null ? "'follow route'" : "OBJECT")} (expected 'speed KMH' or 'within SECONDS')");
-            kmh = Positive(Arg(args, 1, "KMH", 2), "speed");
+            kmh = Positive(Arg(args, 1, "KMH"), "speed");
+            next = 2;
         }
-        return new ScriptAction.FollowRoute(target, kmh, within);
+        ScriptCondition? until = null;
+        if (next < args.Count)
+        {
+            if (args[next].Text != "until") throw new FormatException($"unexpected '{args[next].Text}' after {(target is null ? "'follow route'" : "OBJECT")} (expected 'speed KMH', 'until CONDITION' or 'within SECONDS')");
+            until = Condition(args.Skip(next + 1).ToList(), rest);
+        }
+        return new ScriptAction.FollowRoute(target, kmh, within, until);
     }
 
     static ScriptAction Set(List<Word> args)

@@ -6,14 +6,16 @@ namespace Longhaul.Engine;
 /// Plays an <see cref="InputScript"/> into the game: call <see cref="BeforeFrame"/> before every host frame.
 /// Keys it holds are held again each frame, so nothing else should feed the keyboard meanwhile.
 /// Failed expectations and refused UI operations are logged as errors and collected in <see cref="Failures"/>;
-/// a wait that runs out of time fails too, and then ends the script and quits the game.
+/// a wait that runs out of time fails too, and then ends the script and quits the game. Its times are the game
+/// clock's, but a paused frame (the pause menu stops the clock) counts at its real length, so a wait behind a
+/// pause still runs out.
 /// </summary>
 public sealed class InputScriptRunner(InputScript script, Action<string>? takeScreenshot = null)
 {
     readonly List<(Key Key, double Until)> held = new();
     readonly List<string> failures = new();
     int next;
-    double partStart;
+    double partStart, clock;
     long logMark;
     // The wait under way: what it still misses (null once over), and whether it drives the vehicle.
     (ScriptStep Step, double Until, Func<string?> Missing, bool Drives)? waiting;
@@ -26,7 +28,8 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
 
     public void BeforeFrame()
     {
-        double now = Time.TimeSinceStartPrecise + 1e-6;
+        clock += Time.TimeScale > 0 ? Time.FrameDeltaTime : Time.UnscaledFrameDeltaTime;
+        double now = clock + 1e-6;
         for (int i = held.Count - 1; i >= 0; i--)
         {
             if (held[i].Until > now) continue;
@@ -93,7 +96,7 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
                 }
                 var lane = new LanePilot(f.Kmh, ScriptRoute.Traffic) { StopAtEnd = true };
                 foreach (var p in route) lane.Add(p);
-                missing = () => Follow(lane);
+                missing = () => f.Until is { } until && until.Check(logMark) is null ? null : Follow(lane);
                 break;
             default: throw new InvalidOperationException($"no wait for {wait}");
         }
@@ -236,8 +239,8 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
     /// <summary>Steps a headless host with the script until it quits, finishes, or <paramref name="maxSeconds"/> pass.</summary>
     public void RunHeadless(GameHost host, float maxSeconds)
     {
-        double end = Time.TimeSinceStartPrecise + maxSeconds;
-        while (!host.QuitRequested && !Finished && Time.TimeSinceStartPrecise < end)
+        double end = clock + maxSeconds;
+        while (!host.QuitRequested && !Finished && clock < end)
         {
             BeforeFrame();
             host.Step();

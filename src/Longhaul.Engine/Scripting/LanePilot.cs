@@ -22,6 +22,8 @@ public sealed class LanePilot(float cruiseKmh, Action<List<ScriptRoute.Car>>? tr
     const float Oncoming = -0.5f; // cos 120°
     const float ArriveRadius = 3f, LowestPedalBrake = 2f, StoppedSpeed = 0.1f, HoldBelow = 0.3f;
     const float StuckSeconds = 4f, BackingSeconds = 3f;
+    // Turning round: begun when the way lies this far round (radians), over once within the join angle.
+    const float TurnRoundAngle = 1.75f, JoinAngle = 1.05f, WideAngle = 0.5f, LegTurn = 0.9f, LegStuckSeconds = 2f, TurningSpeed = 1.5f;
 
     readonly float cruise = cruiseKmh / 3.6f;
     readonly List<Vector2> points = new();
@@ -30,6 +32,8 @@ public sealed class LanePilot(float cruiseKmh, Action<List<ScriptRoute.Car>>? tr
     readonly List<Vector2> lane = new();
     int segment = -1, frame;
     float stuckFor, backingFor, gap = float.MaxValue;
+    int leg; // turning round: 1 forward, -1 back, 0 not
+    float legTurned, legStuck, lastYaw;
     bool arrived;
 
     /// <summary>Stop at the line's end (a route's destination) rather than drive off it.</summary>
@@ -69,13 +73,14 @@ public sealed class LanePilot(float cruiseKmh, Action<List<ScriptRoute.Car>>? tr
             return MathF.Abs(speed) < StoppedSpeed;
         }
         float steer = Steer(vehicle, Aim(along, speed));
+        if (TurnRound(t, speed, steer, dt)) return false;
         if (backingFor > 0)
         {
             backingFor -= dt;
             ScriptPilot.Feed(0, 1, -MathF.Sign(steer), handbrake: false);
             return false;
         }
-        float wanted = MathF.Min(cruise, BendSpeed(along, speed));
+        float wanted = MathF.Min(MathF.Abs(steer) > WideAngle ? SlowestBend : cruise, BendSpeed(along, speed));
         if (traffic is not null && frame++ % 6 == 0) gap = TrafficGap(along);
         wanted = MathF.Min(wanted, MathF.Max(0, (gap - StandingGap) / Headway));
         if (StopAtEnd) wanted = MathF.Min(wanted, 1f + MathF.Sqrt(2 * Deceleration * MathF.Max(Ahead - ArriveRadius, 0)));
@@ -95,6 +100,38 @@ public sealed class LanePilot(float cruiseKmh, Action<List<ScriptRoute.Car>>? tr
             Log.Info($"the pilot backs off at ({at.X:0}, {at.Y:0}), {Ahead:0} m before the end of its line");
         }
         return false;
+    }
+
+    /// <summary>
+    /// Turns round where the lane's way lies behind (a job taken facing away from its route): a turn in the road,
+    /// forward on full left lock and back on full right lock, a leg at a time, until the way is ahead enough to
+    /// drive on. True while it has the controls.
+    /// </summary>
+    bool TurnRound(Transform t, float speed, float steer, float dt)
+    {
+        float yaw = MathF.Atan2(t.Forward.X, t.Forward.Z);
+        if (leg == 0)
+        {
+            if (MathF.Abs(steer) < TurnRoundAngle) return false;
+            (leg, legTurned, legStuck) = (1, 0, 0);
+            Log.Info("the pilot turns round: its way lies behind it");
+        }
+        else
+        {
+            legTurned += MathF.Abs(MathF.IEEERemainder(yaw - lastYaw, 2 * MathF.PI));
+            if (MathF.Abs(steer) < JoinAngle)
+            {
+                leg = 0;
+                return false;
+            }
+        }
+        lastYaw = yaw;
+        legStuck = MathF.Abs(speed) < 0.3f ? legStuck + dt : 0;
+        if (legTurned > LegTurn || legStuck > LegStuckSeconds) (leg, legTurned, legStuck) = (-leg, 0, 0);
+        // Forward it creeps on left lock; back (the brake pedal selects reverse once stopped) on right lock.
+        if (leg > 0) ScriptPilot.Feed(speed < TurningSpeed ? 0.4f : 0, 0, -1, handbrake: false);
+        else ScriptPilot.Feed(0, speed > -TurningSpeed ? 0.6f : 0, 1, handbrake: false);
+        return true;
     }
 
     /// <summary>

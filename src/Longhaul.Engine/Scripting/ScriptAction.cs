@@ -24,8 +24,8 @@ public abstract record ScriptAction
     public abstract record Waiting(float Within) : ScriptAction;
     public sealed record WaitUntil(ScriptCondition Condition, float Within) : Waiting(Within);
     public sealed record DriveTo(string Target, float Kmh, float Within) : Waiting(Within);
-    /// <summary>Along the route line, or with a <see cref="Target"/> along the roads to that object.</summary>
-    public sealed record FollowRoute(string? Target, float Kmh, float Within) : Waiting(Within);
+    /// <summary>Along the route line, or with a <see cref="Target"/> along the roads to that object; over at the end, or once <see cref="Until"/> holds.</summary>
+    public sealed record FollowRoute(string? Target, float Kmh, float Within, ScriptCondition? Until = null) : Waiting(Within);
 }
 
 /// <summary>

@@ -33,7 +33,7 @@ public class BannerLayoutTests
         {
             host.LoadScene(MundoScene.SceneName);
             host.Step(2);
-            if (state != "Mundo start") Assert.True(Ui.Click("HUDInicio/Inicio/inicio-esperanca/Comecar"));
+            if (state != "Mundo start") Assert.True(Ui.Click("HUDInicio/Inicio/Rolagem/Content/inicio-esperanca/Comecar"));
         }
         host.Step(2);
         if (state is "Mundo paused" or "Mundo options")

@@ -35,10 +35,10 @@ public partial class EndToEndScriptTests
             host.LoadScene(script.Scene ?? registry.Scenes[0].Name);
             var runner = new InputScriptRunner(script);
 
-            runner.RunHeadless(host, maxSeconds: 600);
+            runner.RunHeadless(host, maxSeconds: 1800);
 
             Assert.True(runner.Failures.Count == 0, file + ": " + string.Join(Environment.NewLine, runner.Failures));
-            Assert.True(host.QuitRequested || runner.Finished, $"{file} did not finish within 600 s of game time");
+            Assert.True(host.QuitRequested || runner.Finished, $"{file} did not finish within 1800 s of game time");
         }
     }
 

@@ -172,6 +172,27 @@ public class MundoSceneTests
     }
 
     [Fact]
+    public void Off_the_road_the_truck_stands_on_a_hill_and_drives_down_it_on_the_ground()
+    {
+        using var host = StartMundo();
+        var relief = WorldLayout.Mundo!.Relief;
+        var player = VehicleSceneManager.ActivePlayerVehicle!;
+        var top = World.Current!.Find("Relevo/Morro do Cruzeiro")!.Transform.Position;
+        player.Transform.SetPositionAndRotation(top + Vector3.UnitY, Quaternion.Identity);
+        player.canControl = false;
+        host.RunSeconds(2f);
+        float Above() => player.Transform.Position.Y - relief.HeightAt(Flat(player.Transform.Position));
+        Assert.InRange(Above(), -0.2f, 1.5f);
+        for (int step = 0; step < 30 * 60; step++)
+        {
+            player.Input = new DriverInput(player.Speed < 45f ? 0.6f : 0f, player.Speed > 55f ? 1f : 0f, 0, 0);
+            host.Step();
+            Assert.InRange(Above(), -0.2f, 1.5f);
+        }
+        Assert.True(top.Y - player.Transform.Position.Y > 10f, $"only {top.Y - player.Transform.Position.Y} m down the hill");
+    }
+
+    [Fact]
     public void Traffic_over_a_hill_rides_on_the_road_and_up_its_grade()
     {
         using var host = StartMundo();

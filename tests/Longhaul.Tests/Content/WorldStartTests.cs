@@ -24,7 +24,7 @@ public class WorldStartTests
     {
         using var host = StartMundo();
         Assert.Null(Truck.Current);
-        var rows = World.Current!.Find("HUDInicio/Inicio")!.Transform.Children.ToArray().Select(c => c.GameObject.Name);
+        var rows = World.Current!.Find("HUDInicio/Inicio/Rolagem/Content")!.Transform.Children.ToArray().Select(c => c.GameObject.Name);
         Assert.Equal(WorldLayout.Mundo!.Starts.Select(s => s.Id), rows.Where(n => n.StartsWith("inicio-")));
 
         MundoStart.Choose(host, id);

@@ -29,6 +29,16 @@ public class CameraTests
 
         drive.Enabled = false;
         Assert.Same(overlay, Camera.Main); // no tagged camera left: the first one drawing to the screen
+
+        drive.Enabled = true;
+        GameObject.Destroy(drive.GameObject);
+        host.Step();
+        Assert.Same(overlay, Camera.Main);
+        var later = AddCamera("Later", 2, Camera.MainCameraTag);
+        Assert.Same(later, Camera.Main);
+        GameObject.Destroy(later);
+        host.Step();
+        Assert.Same(overlay, Camera.Main);
     }
 
     [Theory]

@@ -205,6 +205,30 @@ public class InputScriptRunnerTests
         Assert.Equal((0f, 0f, 0f, false), (Input.PadThrottle, Input.PadBrake, Input.PadSteer, Input.GetKey(Key.Space)));
     }
 
+    [Fact]
+    public void A_wait_runs_out_while_the_game_is_paused()
+    {
+        using var host = StartYard(_ => Time.TimeScale = 0); // as the pause menu stops the game clock
+        var runner = new InputScriptRunner(InputScript.Parse("after 1 press F\nwait until log Nunca within 2"));
+
+        runner.RunHeadless(host, maxSeconds: 10);
+
+        Assert.Contains("waited 2 s in vain", Assert.Single(runner.Failures));
+        Assert.Equal(0, Time.TimeSinceStart);
+    }
+
+    [Fact]
+    public void Follow_until_a_place_is_passed_hands_back_on_the_move()
+    {
+        using var host = RouteYard([new(0, 0), new(0, 100)], scene => scene.Create("Meio").Transform.Position = new Vector3(LanePilot.LaneOffset, 0, 50));
+        var runner = new InputScriptRunner(InputScript.Parse("follow route speed 30 until near Meio 6 within 30\nexpect near Meio 7\nquit"));
+
+        runner.RunHeadless(host, maxSeconds: 40);
+
+        Assert.Empty(runner.Failures);
+        Assert.True(World.Current!.Find("Carrinho")!.GetComponent<Cart>()!.speed > 5);
+    }
+
     [Theory]
     [InlineData(2.25f, 0f, 1f, true)] // standing in the lane, facing along it
     [InlineData(2.25f, 1f, 0f, true)] // standing across the lane

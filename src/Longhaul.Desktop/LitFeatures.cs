@@ -1,0 +1,15 @@
+namespace Longhaul.Desktop;
+
+/// <summary>What a variant of the lit shader does (see <see cref="LitShaderSource.Fragment"/>); a draw gets the one it needs.</summary>
+[Flags]
+enum LitFeatures
+{
+    None = 0,
+    Unlit = 1,
+    Emissive = 2,
+    Textured = 4,
+    Dirt = 8,
+    Lamps = 16,
+    HardShadows = 32,
+    SoftShadows = 64,
+}

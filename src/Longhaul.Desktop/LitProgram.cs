@@ -1,0 +1,46 @@
+using System.Numerics;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace Longhaul.Desktop;
+
+/// <summary>
+/// One compiled variant of the lit shader: its uniform locations, and which view, material and lamps its
+/// uniforms hold now, so a draw sets only what changed since this program was last used.
+/// </summary>
+sealed class LitProgram : IDisposable
+{
+    public readonly Rl.Shader Shader;
+    public readonly int Mvp, Model, Normal, Color;
+    public readonly int Glossiness, Metallic, Emission, Dirt, ViewPos, SunDir, SunColor, Ambient;
+    public readonly int LampCount, LampPos, LampColor, LampDir, LampRange, LampCos;
+    public readonly int ShadowTexel, LightVP;
+
+    /// <summary>The view whose uniforms this program holds (see <see cref="LitShader.BeginView"/>).</summary>
+    public int View = -1;
+    public Longhaul.Engine.Material? Material;
+    public ulong Lamps;
+
+    public LitProgram(LitFeatures features)
+    {
+        Shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(features));
+        int Loc(string name) => GetShaderLocation(Shader, name);
+        Mvp = Loc("mvp"); Model = Loc("matModel"); Normal = Loc("matNormal"); Color = Loc("colDiffuse");
+        Glossiness = Loc("glossiness"); Metallic = Loc("metallic"); Emission = Loc("emission"); Dirt = Loc("dirt");
+        ViewPos = Loc("viewPos"); SunDir = Loc("sunDir"); SunColor = Loc("sunColor"); Ambient = Loc("ambient");
+        LampCount = Loc("lampCount"); LampPos = Loc("lampPos"); LampColor = Loc("lampColor");
+        LampDir = Loc("lampDir"); LampRange = Loc("lampRange"); LampCos = Loc("lampCos");
+        ShadowTexel = Loc("shadowTexel"); LightVP = Loc("lightVP");
+        SetShaderValue(Shader, Loc("texture0"), 0, Rl.ShaderUniformDataType.Int);
+        SetShaderValue(Shader, Loc("shadowMap"), LitShader.ShadowMapSlot, Rl.ShaderUniformDataType.Int);
+    }
+
+    public void SetMatrices(Matrix4x4 model, Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rl.Rlgl.SetUniformMatrix(Model, model);
+        Rl.Rlgl.SetUniformMatrix(Normal, Rl.Raymath.MatrixTranspose(Rl.Raymath.MatrixInvert(model)));
+        Rl.Rlgl.SetUniformMatrix(Mvp, MeshSubmit.ModelViewProjection(model, view, projection));
+    }
+
+    public void Dispose() => UnloadShader(Shader);
+}
