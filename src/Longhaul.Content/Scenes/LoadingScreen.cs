@@ -39,7 +39,17 @@ static class LoadingScreen
         bar.fill = fillRect;
         bar.percent = percent;
         canvas.GameObject.SetActive(false);
-        loader.onStartLoad.AddPersistent(() => canvas.GameObject.SetActive(true));
+        loader.onStartLoad.AddPersistent(() =>
+        {
+            canvas.GameObject.SetActive(true);
+            HideScene();
+        });
         return loader;
+    }
+
+    // The screen covers the whole window, so the scene being left need not be drawn under it.
+    static void HideScene()
+    {
+        foreach (var camera in Camera.AllActive()) camera.Enabled = false;
     }
 }

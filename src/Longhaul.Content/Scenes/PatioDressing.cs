@@ -125,5 +125,5 @@ static class PatioDressing
     static void Box(Transform root, string name, Vector3 size, Vector3 at, Material material) => TruckParts.Box(root, name, size, at, material);
 
     static void Merged(Transform root, string name, IEnumerable<(Vector3, Vector3)> boxes, Material material) =>
-        TruckParts.Shape(root, name, MergedBoxes.Mesh(name, boxes), Vector3.Zero, Quaternion.Identity, material);
+        MergedBoxes.Shape(root, name, boxes, material);
 }

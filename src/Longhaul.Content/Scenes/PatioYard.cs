@@ -32,10 +32,20 @@ static class PatioYard
         var pole = new Material("Poste", Shader.Lit, new Color(0.35f, 0.36f, 0.38f));
         var lampGlow = new Material("LuzPoste", Shader.Emissive, new Color(1f, 0.9f, 0.7f));
 
-        var ground = TruckParts.Shape(t, "Chao", Mesh.Box(Width, 0.2f, Depth), Centre + new Vector3(0, -0.1f, 0), asphalt);
+        // The ground in tiles: a draw is lit only by the lamps whose range reaches it, so one slab the size of the
+        // lot would take all eight on every pixel. The middle column of paving is out of every lamp's reach.
+        var ground = TruckParts.Group(t, "Chao", Centre + new Vector3(0, -0.1f, 0));
         ground.AddComponent(new BoxCollider { Size = new Vector3(Width, 0.2f, Depth) });
-        TruckParts.Shape(t, "Grama", Mesh.Box(Width + 200, 0.1f, Depth + 200), Centre + new Vector3(0, -0.16f, 0), grass)
-            .AddComponent(new BoxCollider { Size = new Vector3(Width + 200, 0.1f, Depth + 200) });
+        Tiles(ground.Transform, new Vector3(Width, 0.2f, Depth), 3, 6, asphalt);
+        // The grass round the lot, not under it: strips north and south the whole width, west and east between them.
+        const float Verge = 100f;
+        var field = TruckParts.Group(t, "Grama", Centre + new Vector3(0, -0.16f, 0));
+        field.AddComponent(new BoxCollider { Size = new Vector3(Width + 2 * Verge, 0.1f, Depth + 2 * Verge) });
+        foreach (float side in (float[])[-1, 1])
+        {
+            TruckParts.Shape(field.Transform, "Faixa", Mesh.Box(Width + 2 * Verge, 0.1f, Verge), new Vector3(0, 0, side * (Depth + Verge) / 2), grass);
+            TruckParts.Shape(field.Transform, "Faixa", Mesh.Box(Verge, 0.1f, Depth), new Vector3(side * (Width + Verge) / 2, 0, 0), grass);
+        }
 
         // Parking bays for the trailers (north end), lines 4 m apart, and a yellow lane edge.
         for (int i = 0; i < 6; i++)
@@ -76,6 +86,16 @@ static class PatioYard
             }
         PatioDressing.Build(t);
         return sunLight;
+    }
+
+    /// <summary>A slab of <paramref name="size"/> centred on <paramref name="parent"/>, as a grid of tiles.</summary>
+    static void Tiles(Transform parent, Vector3 size, int across, int along, Material material)
+    {
+        var tile = new Vector3(size.X / across, size.Y, size.Z / along);
+        var mesh = Mesh.Box(tile);
+        for (int column = 0; column < across; column++)
+            for (int row = 0; row < along; row++)
+                TruckParts.Shape(parent, "Ladrilho", mesh, new Vector3((column + 0.5f) * tile.X - size.X / 2, 0, (row + 0.5f) * tile.Z - size.Z / 2), material);
     }
 
     static void Cone(Transform parent, Vector3 at, Material orange)

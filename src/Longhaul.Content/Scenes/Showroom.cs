@@ -44,8 +44,7 @@ static class Showroom
         stripe.SetFloat("_EmissionStrength", 1.2f);
         TruckParts.Box(set, "FaixaFundo", new Vector3(80, 0.25f, 0.1f), new Vector3(0, 4.2f, -15.7f), stripe);
         var pillar = new Material("Pilar", Shader.Lit, new Color(0.85f, 0.86f, 0.9f));
-        foreach (float x in (float[])[-14f, -7f, 7f, 14f])
-            TruckParts.Box(set, "Pilar", new Vector3(0.8f, 14, 0.8f), new Vector3(x, 7, -15.4f), pillar);
+        MergedBoxes.Shape(set, "Pilares", ((float[])[-14f, -7f, 7f, 14f]).Select(x => (new Vector3(x, 7, -15.4f), new Vector3(0.8f, 14, 0.8f))), pillar);
 
         var spot = scene.Create("Vitrine");
         spot.Transform.Position = new Vector3(0, 0.16f, 0);
@@ -54,11 +53,8 @@ static class Showroom
         disc.SetFloat("_Glossiness", 0.4f);
         TruckParts.Cylinder(spot.Transform, "Disco", 5.2f, 0.16f, new Vector3(0, -0.08f, 0), Quaternion.Identity, disc, 48);
         TruckParts.Cylinder(spot.Transform, "Borda", 5.35f, 0.1f, new Vector3(0, -0.11f, 0), Quaternion.Identity, stripe, 48);
-        for (int i = 0; i < 4; i++)
-        {
-            float a = i * MathF.PI / 2;
-            TruckParts.Box(spot.Transform, "Marca", new Vector3(0.3f, 0.02f, 0.3f), new Vector3(4.6f * MathF.Cos(a), 0.005f, 4.6f * MathF.Sin(a)), stripe);
-        }
+        MergedBoxes.Shape(spot.Transform, "Marcas", Enumerable.Range(0, 4).Select(i => i * MathF.PI / 2)
+            .Select(a => (new Vector3(4.6f * MathF.Cos(a), 0.005f, 4.6f * MathF.Sin(a)), new Vector3(0.3f, 0.02f, 0.3f))), stripe);
         return spot.Transform;
     }
 

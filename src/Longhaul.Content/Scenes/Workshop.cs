@@ -37,8 +37,8 @@ static class Workshop
         TruckParts.Box(set, "Rodape", new Vector3(40, 0.6f, 0.1f), new Vector3(0, 0.3f, -13.75f), new Material("Rodape", Shader.Lit, new Color(0.25f, 0.26f, 0.28f)));
         var door = new Material("PortaOficina", Shader.Lit, new Color(0.62f, 0.66f, 0.70f));
         TruckParts.Box(set, "Porta", new Vector3(9, 6, 0.1f), new Vector3(0, 3, -13.75f), door);
-        for (int i = 1; i < 12; i++)
-            TruckParts.Box(set, "Ripa", new Vector3(8.8f, 0.05f, 0.06f), new Vector3(0, i * 0.5f, -13.68f), new Material("Ripa", Shader.Lit, new Color(0.48f, 0.52f, 0.56f)));
+        MergedBoxes.Shape(set, "Ripas", Enumerable.Range(1, 11).Select(i => (new Vector3(0, i * 0.5f, -13.68f), new Vector3(8.8f, 0.05f, 0.06f))),
+            new Material("Ripa", Shader.Lit, new Color(0.48f, 0.52f, 0.56f)));
         var sign = new Material("Letreiro", Shader.Emissive, new Color(0.98f, 0.60f, 0.12f));
         sign.SetFloat("_EmissionStrength", 1.3f);
         TruckParts.Box(set, "Faixa", new Vector3(40, 0.3f, 0.1f), new Vector3(0, 7.2f, -13.75f), sign);
@@ -67,12 +67,10 @@ static class Workshop
         var steel = new Material("Ferramenta", Shader.Lit, new Color(0.75f, 0.76f, 0.78f));
         var rubber = new Material("Borracha", Shader.Lit, new Color(0.07f, 0.07f, 0.07f));
         TruckParts.Box(set, "Bancada", new Vector3(5, 0.12f, 1.2f), new Vector3(-9, 1.0f, -12.9f), wood);
-        foreach (float x in (float[])[-11.2f, -6.8f]) TruckParts.Box(set, "Pe", new Vector3(0.1f, 1.0f, 1.0f), new Vector3(x, 0.5f, -12.9f), steel);
+        MergedBoxes.Shape(set, "Pes", ((float[])[-11.2f, -6.8f]).Select(x => (new Vector3(x, 0.5f, -12.9f), new Vector3(0.1f, 1.0f, 1.0f))), steel);
         TruckParts.Box(set, "Painel", new Vector3(5, 2.2f, 0.05f), new Vector3(-9, 2.4f, -13.7f), new Material("PainelFerramentas", Shader.Lit, new Color(0.20f, 0.30f, 0.45f)));
-        for (int i = 0; i < 7; i++)
-            TruckParts.Box(set, "Chave", new Vector3(0.08f, 0.6f + (i % 3) * 0.15f, 0.04f), new Vector3(-11 + i * 0.6f, 2.6f, -13.65f), steel);
-        for (int i = 0; i < 3; i++)
-            TruckParts.Box(set, "Gaveteiro", new Vector3(1.4f, 0.55f, 0.7f), new Vector3(9, 0.3f + i * 0.58f, -13.2f), red);
+        MergedBoxes.Shape(set, "Chaves", Enumerable.Range(0, 7).Select(i => (new Vector3(-11 + i * 0.6f, 2.6f, -13.65f), new Vector3(0.08f, 0.6f + (i % 3) * 0.15f, 0.04f))), steel);
+        MergedBoxes.Shape(set, "Gaveteiro", Enumerable.Range(0, 3).Select(i => (new Vector3(9, 0.3f + i * 0.58f, -13.2f), new Vector3(1.4f, 0.55f, 0.7f))), red);
         for (int i = 0; i < 4; i++)
             TruckParts.Cylinder(set, "Pneu", 0.55f, 0.35f, new Vector3(13.5f, 0.18f + i * 0.36f, -10.5f), Quaternion.Identity, rubber, 20);
         TruckParts.Box(set, "Macaco", new Vector3(0.5f, 0.25f, 1.1f), new Vector3(-13f, 0.13f, -8f), red);

@@ -23,4 +23,8 @@ static class MergedBoxes
         }
         return new Mesh(name, vertices.ToArray(), triangles.ToArray(), normals.ToArray(), uvs.ToArray());
     }
+
+    /// <summary>The boxes (centres in <paramref name="parent"/>'s space) as one shape under it.</summary>
+    public static GameObject Shape(Transform parent, string name, IEnumerable<(Vector3 Centre, Vector3 Size)> boxes, Material material) =>
+        TruckParts.Shape(parent, name, Mesh(name, boxes), Vector3.Zero, Quaternion.Identity, material);
 }
