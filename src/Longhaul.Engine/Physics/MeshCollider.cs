@@ -48,13 +48,28 @@ public sealed class MeshCollider : Collider
 
     internal override bool HasVolume => false;
 
+    // Meshes worked out ahead by Prepare for this pose, taken by the next BuildShapes.
+    (ShapePose Pose, TriangleMesh[] Meshes)? prepared;
+
+    /// <summary>
+    /// Works out the triangle meshes for <paramref name="pose"/> ahead of <see cref="BuildShapes"/>: plain
+    /// data, so a world's meshes are prepared side by side on worker threads while it loads.
+    /// </summary>
+    internal void Prepare(in ShapePose pose) => prepared = indices.Length == 0 ? null : (pose, Meshes(pose));
+
     internal override void BuildShapes(List<RigidBodyShape> into, in ShapePose pose)
     {
-        if (indices.Length == 0) return;
+        var meshes = prepared is { } ready && ready.Pose == pose ? ready.Meshes : indices.Length == 0 ? [] : Meshes(pose);
+        prepared = null;
+        foreach (var mesh in meshes) into.AddRange(TriangleShape.CreateAllShapes(mesh));
+    }
+
+    TriangleMesh[] Meshes(in ShapePose pose)
+    {
         var placed = new JVector[vertices.Length];
         for (int i = 0; i < vertices.Length; i++) placed[i] = pose.Apply(vertices[i] + Center);
-        AddTriangles(into, placed, indices);
-        if (!doubleSided) return;
+        var front = new TriangleMesh(placed, indices, ignoreDegenerated: true);
+        if (!doubleSided) return [front];
         var flipped = new int[indices.Length];
         for (int i = 0; i < indices.Length; i += 3)
         {
@@ -62,12 +77,6 @@ public sealed class MeshCollider : Collider
             flipped[i + 1] = indices[i + 2];
             flipped[i + 2] = indices[i + 1];
         }
-        AddTriangles(into, placed, flipped);
-    }
-
-    static void AddTriangles(List<RigidBodyShape> into, JVector[] placed, int[] tris)
-    {
-        var mesh = new TriangleMesh(placed, tris, ignoreDegenerated: true);
-        into.AddRange(TriangleShape.CreateAllShapes(mesh));
+        return [front, new TriangleMesh(placed, flipped, ignoreDegenerated: true)];
     }
 }

@@ -289,6 +289,7 @@ internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter, IDisposable
         {
             var batch = dirty.ToArray();
             dirty.Clear();
+            PrepareMeshes(batch);
             foreach (var c in batch)
             {
                 if (!registered.Contains(c)) continue;
@@ -301,6 +302,19 @@ internal sealed class PhysicsWorld : IStepSystem, IBroadPhaseFilter, IDisposable
             foreach (var rb in massDirty) if (rb.body is not null) UpdateMass(rb);
             massDirty.Clear();
         }
+    }
+
+    // The triangle meshes of large static mesh colliders (a world's roads, towns and ground) are worked out side
+    // by side; their shapes then enter the simulation one by one as before. Smaller batches are not worth a thread.
+    void PrepareMeshes(Collider[] batch)
+    {
+        const int LargeMesh = 256;
+        List<(MeshCollider Mesh, ShapePose Pose)>? large = null;
+        foreach (var c in batch)
+            if (c is MeshCollider { TriangleCount: >= LargeMesh } m && registered.Contains(c) && (c.IsTrigger || c.AttachedRigidbody?.body is null))
+                (large ??= new()).Add((m, new ShapePose(Vector3.Zero, Quaternion.Identity, c.Transform.LossyScale)));
+        if (large is not { Count: > 1 }) return;
+        Parallel.ForEach(large, item => item.Mesh.Prepare(item.Pose));
     }
 
     static int Depth(Transform t)

@@ -91,6 +91,46 @@ public class QueryTests
     }
 
     [Fact]
+    public void Large_meshes_built_together_are_where_their_objects_put_them_whatever_their_scale_and_sides()
+    {
+        using var scene = new PhysicsScene();
+        // 12 × 12 cells of 1 m, solid side up: large enough to be prepared on worker threads when loaded together.
+        const int n = 12;
+        var vertices = new List<Vector3>();
+        for (int z = 0; z <= n; z++)
+            for (int x = 0; x <= n; x++) vertices.Add(new Vector3(x - n / 2f, 0, z - n / 2f));
+        var indices = new List<int>();
+        for (int z = 0; z < n; z++)
+            for (int x = 0; x < n; x++)
+            {
+                int a = z * (n + 1) + x, b = a + 1, c = a + n + 1, d = c + 1;
+                indices.AddRange([a, c, b, b, c, d]);
+            }
+        GameObject Floor(string name, Vector3 at, float scale, bool doubleSided)
+        {
+            var floor = new GameObject(name) { Layer = LayerMask.Road };
+            floor.Transform.Position = at;
+            floor.Transform.LocalScale = new Vector3(scale, 1, scale);
+            var mesh = floor.AddComponent<MeshCollider>();
+            mesh.SetMesh(vertices.ToArray(), indices.ToArray());
+            mesh.DoubleSided = doubleSided;
+            return scene.Add(floor);
+        }
+        Floor("Low", new Vector3(0, 0, 0), 1, doubleSided: false);
+        Floor("Wide", new Vector3(40, 3, 0), 4, doubleSided: false);
+        Floor("Both", new Vector3(-40, 6, 0), 1, doubleSided: true);
+
+        string? Down(Vector3 from) => Physics.Raycast(from, -Vector3.UnitY, out var hit, 20, LayerMask.GetMask("Road")) ? $"{hit.Collider.Name} {hit.Point.Y:0.00}" : null;
+        // Rays inside cells: one exactly on a shared edge of a grid may slip through.
+        Assert.Equal("Low 0.00", Down(new Vector3(5.3f, 10, 0.3f)));
+        Assert.Null(Down(new Vector3(7.3f, 10, 0.3f)));
+        Assert.Equal("Wide 3.00", Down(new Vector3(63.1f, 10, 0.3f))); // 24 m across at four times the scale
+        Assert.Equal("Both 6.00", Down(new Vector3(-39.7f, 10, 0.3f)));
+        Assert.True(Physics.Raycast(new Vector3(-39.7f, 0, 0.3f), Vector3.UnitY, out var below, 20, LayerMask.GetMask("Road")));
+        Assert.Equal(6f, below.Point.Y, 0.01f); // the double-sided one is solid from below too
+    }
+
+    [Fact]
     public void A_rendering_mesh_is_solid_on_its_front_side()
     {
         using var scene = new PhysicsScene();
