@@ -38,7 +38,20 @@ readonly struct Frustum
         Reaches(left, centre, radius) && Reaches(right, centre, radius) && Reaches(bottom, centre, radius)
         && Reaches(top, centre, radius) && Reaches(near, centre, radius) && Reaches(far, centre, radius);
 
+    /// <summary>
+    /// Whether a sphere swept without end along <paramref name="direction"/> reaches the volume: for a shadow
+    /// caster and the sun's direction, whether its shadow can fall on anything inside.
+    /// </summary>
+    public bool SweptIntersects(Vector3 centre, float radius, Vector3 direction) =>
+        SweptReaches(left, centre, radius, direction) && SweptReaches(right, centre, radius, direction)
+        && SweptReaches(bottom, centre, radius, direction) && SweptReaches(top, centre, radius, direction)
+        && SweptReaches(near, centre, radius, direction) && SweptReaches(far, centre, radius, direction);
+
     static bool Reaches(Plane p, Vector3 c, float r) => Vector3.Dot(p.Normal, c) + p.D >= -r;
+
+    // Outside a plane, a sphere gets in only by moving towards its inner side.
+    static bool SweptReaches(Plane p, Vector3 c, float r, Vector3 direction) =>
+        Reaches(p, c, r) || Vector3.Dot(p.Normal, direction) > 0;
 
     static Plane Normalised(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
 }

@@ -102,21 +102,22 @@ sealed class SceneRenderer : IDisposable
         var forward = WorldSpace.ToGl(t.Forward);
         var (sunDir, sunColor, ambient, sunShadows) = SunOf(frame.Sun);
 
+        var view = new Rl.Camera3D(eye, eye + forward, WorldSpace.ToGl(t.Up),
+            camera.Orthographic ? camera.OrthographicSize * 2 : camera.FieldOfView,
+            camera.Orthographic ? Rl.CameraProjection.Orthographic : Rl.CameraProjection.Perspective);
+        var frustum = Frustum.Of(view, aspect, camera.NearClipPlane, camera.FarClipPlane);
+
         int shadowMode = withShadows ? ShadowModeFor(sunShadows) : 0;
         if (shadowMode > 0)
         {
             float half = MathF.Max(QualitySettings.ShadowDistance * 0.6f, 5f);
             var focus = eye + forward * QualitySettings.ShadowDistance * 0.4f;
             shadowVolume = shadows.Aim(sunDir, focus, half);
-            DrawCasters(camera);
+            DrawCasters(camera, frustum, sunDir);
         }
 
         ClearBackground(WorldSpace.ToGl(camera.BackgroundColor));
         Rl.Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
-        var view = new Rl.Camera3D(eye, eye + forward, WorldSpace.ToGl(t.Up),
-            camera.Orthographic ? camera.OrthographicSize * 2 : camera.FieldOfView,
-            camera.Orthographic ? Rl.CameraProjection.Orthographic : Rl.CameraProjection.Perspective);
-        var frustum = Frustum.Of(view, aspect, camera.NearClipPlane, camera.FarClipPlane);
 
         long culling = RenderCounters.Now;
         Gather(camera, frustum, eye);
@@ -203,14 +204,17 @@ sealed class SceneRenderer : IDisposable
         }
     }
 
-    // Casters inside the map's volume, on the layers the camera shows.
-    void DrawCasters(EngineCamera camera)
+    // Casters inside the map's volume, on the layers the camera shows, whose shadow can fall in the view (with
+    // the reach of the soft filter to spare).
+    void DrawCasters(EngineCamera camera, Frustum view, Vector3 sunDir)
     {
+        float filterReach = 2 * shadows.Texel;
         shadows.Begin();
         foreach (var item in frame.Renderers)
         {
             var r = item.Renderer;
-            if (!r.CastShadows || !camera.Shows(r.GameObject.Layer) || !shadowVolume.Intersects(item.Centre, item.Radius)) continue;
+            if (!r.CastShadows || !camera.Shows(r.GameObject.Layer) || !shadowVolume.Intersects(item.Centre, item.Radius)
+                || !view.SweptIntersects(item.Centre, item.Radius + filterReach, sunDir)) continue;
             var parts = meshes.Get(r.Mesh!);
             for (int i = 0; i < parts.Length; i++)
             {

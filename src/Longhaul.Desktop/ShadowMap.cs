@@ -32,6 +32,8 @@ sealed class ShadowMap : IDisposable
     public uint DepthTextureId => target.Depth.Id;
     public int Size => size;
     public Matrix4x4 LightViewProjection { get; private set; }
+    /// <summary>The side of one texel of the map in world units.</summary>
+    public float Texel { get; private set; }
 
     public static int SizeFor(ShadowResolution resolution) => 512 << (int)resolution;
 
@@ -42,7 +44,7 @@ sealed class ShadowMap : IDisposable
         var dir = Vector3.Normalize(glSunDirection);
         float half = MathF.Max(distance, 1f);
         // Snap the focus to whole texels so the shadows do not shimmer as the camera moves.
-        float texel = 2 * half / size;
+        float texel = Texel = 2 * half / size;
         var focus = new Vector3(MathF.Round(glFocus.X / texel) * texel, MathF.Round(glFocus.Y / texel) * texel, MathF.Round(glFocus.Z / texel) * texel);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         camera = new Rl.Camera3D(focus - dir * (half * 2 + 50), focus, up, 2 * half, Rl.CameraProjection.Orthographic);
