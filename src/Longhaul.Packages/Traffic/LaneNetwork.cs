@@ -99,6 +99,7 @@ public sealed class LaneNetwork
         {
             bool deadEnd = linked[p].Count == 1;
             var here = new List<int>();
+            var fromRing = new List<bool>();
             foreach (int a in incoming[p])
                 foreach (int b in outgoing[p])
                 {
@@ -112,23 +113,30 @@ public sealed class LaneNetwork
                     next.Add(new List<int> { laneOf[b] });
                     next[laneOf[a]].Add(c);
                     here.Add(c);
+                    fromRing.Add(!seen.Contains((edges[a].To, edges[a].From)));
                 }
             if (junctionOf[p] < 0) continue;
+            // Traffic on a one-way ring (a roundabout) goes first: what comes in from a two-way arm gives way to it,
+            // or the arms fill the ring until it locks.
             var conflicts = new List<int>();
-            foreach (int c in here)
+            var givesWay = new List<int>();
+            for (int h = 0; h < here.Count; h++)
             {
-                var piece = network.pieces[c];
+                var piece = network.pieces[here[h]];
                 float clearAfter = 0;
                 conflicts.Clear();
-                foreach (int o in here)
+                givesWay.Clear();
+                for (int g = 0; g < here.Count; g++)
                 {
-                    if (o == c) continue;
-                    float last = LastClose(piece, network.pieces[o]);
+                    if (g == h) continue;
+                    float last = LastClose(piece, network.pieces[here[g]]);
                     if (last < 0) continue;
-                    conflicts.Add(o);
+                    conflicts.Add(here[g]);
+                    if (fromRing[g] && !fromRing[h]) givesWay.Add(here[g]);
                     clearAfter = MathF.Max(clearAfter, last + 0.5f);
                 }
                 piece.Conflicts = conflicts.ToArray();
+                piece.GivesWayTo = givesWay.ToArray();
                 piece.ClearAfter = clearAfter;
             }
         }

@@ -32,6 +32,11 @@ public sealed class LanePiece
     public int[] Next { get; internal set; } = [];
     /// <summary>The other connectors of the junction that cross, join or leave this one: one car at a time among them.</summary>
     public int[] Conflicts { get; internal set; } = [];
+    /// <summary>
+    /// The conflicting connectors that have priority over this one, those along a roundabout's ring where this
+    /// one comes in from an arm: a car here waits until no car is about to take one of them.
+    /// </summary>
+    public int[] GivesWayTo { get; internal set; } = [];
     /// <summary>How far along this connector its conflicts come close to it: a car whose rear is past this is clear of them.</summary>
     public float ClearAfter { get; internal set; }
     public ReadOnlySpan<Vector2> Points => points;

@@ -17,6 +17,8 @@ public sealed class TrafficModel
     public const float Lookahead = 160f;
     public const float CarWidth = 1.8f;
     const float FrontContact = 1f, HeadOnGap = 4f;
+    /// <summary>How near a car with priority may be, standing, and how many seconds off at speed, for a car to give way to it.</summary>
+    const float GiveWayGap = 10f, GiveWayTime = 3f;
 
     readonly LaneNetwork network;
     readonly IntelligentDriver driver;
@@ -245,12 +247,35 @@ public sealed class TrafficModel
         if (claim[i] >= 0 || distance > ClaimHorizon(speed[i])) return false;
         foreach (int other in network.Pieces[connector].Conflicts)
             if (claims[other] > 0) return false;
+        foreach (int priority in network.Pieces[connector].GivesWayTo)
+            if (IsAbout(i, priority)) return false;
         float need = (length[i] + driver.minimumGap) * (claims[connector] + 1);
         if (FreeBeyond(i, k + 1, need) < need) return false;
         claim[i] = connector;
         claimEntered[i] = false;
         claims[connector]++;
         return true;
+    }
+
+    // Another car will be at the start of the connector within the time a car from a standstill needs to cross in
+    // front of it, or stands waiting for it close by.
+    bool IsAbout(int i, int connector)
+    {
+        var pieces = network.Pieces;
+        for (int j = 0; j < active.Length; j++)
+        {
+            if (!active[j] || j == i) continue;
+            float reach = GiveWayGap + speed[j] * GiveWayTime;
+            float distance = pieces[PieceOf(j)].Length - along[j];
+            for (int k = 1; k <= Ahead && distance < reach; k++)
+            {
+                int p = route[Slot(j, k)];
+                if (p < 0) break;
+                if (p == connector) return true;
+                distance += pieces[p].Length;
+            }
+        }
+        return false;
     }
 
     // The clear road from the start of route piece k to the rear of the first car on it, up to what is needed.

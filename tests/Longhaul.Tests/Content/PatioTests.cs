@@ -115,4 +115,29 @@ public class PatioTests
         Assert.Equal(parked.Z, trailer.Transform.Position.Z, 2);
         Assert.Same(trailer, truck.trailer);
     }
+
+    [Fact]
+    public void The_yards_paving_covers_the_lot_edge_to_edge_in_tiles_and_no_lamp_reaches_the_middle_ones()
+    {
+        using var host = PatioHost.Start();
+        var ground = World.Current!.Find("Patio/Chao")!;
+        var lot = new Bounds(ground.Transform.Position, ground.GetComponent<BoxCollider>()!.Size);
+        var tiles = ground.GetComponentsInChildren<MeshRenderer>().Select(r => new Bounds(r.Transform.Position, r.Mesh!.Bounds.Size)).ToList();
+
+        // Inside the lot, not overlapping, and as much area as the lot: no gap.
+        Assert.All(tiles, t => Assert.True(t.Min.X >= lot.Min.X - 0.01f && t.Max.X <= lot.Max.X + 0.01f && t.Min.Z >= lot.Min.Z - 0.01f && t.Max.Z <= lot.Max.Z + 0.01f));
+        for (int i = 0; i < tiles.Count; i++)
+            for (int j = i + 1; j < tiles.Count; j++)
+                Assert.True(Overlap(tiles[i].Min.X, tiles[i].Max.X, tiles[j].Min.X, tiles[j].Max.X) * Overlap(tiles[i].Min.Z, tiles[i].Max.Z, tiles[j].Min.Z, tiles[j].Max.Z) < 0.01f);
+        Assert.Equal(lot.Size.X * lot.Size.Z, tiles.Sum(t => t.Size.X * t.Size.Z), 1);
+
+        // A draw is lit by the lamps whose range reaches its bounding sphere: the lot's middle by none of the posts.
+        var lamps = World.Current.Find("Patio")!.GetComponentsInChildren<Light>().Where(l => l.Type == LightType.Point).ToList();
+        var middle = tiles.Where(t => MathF.Abs(t.Center.X - lot.Center.X) < 1f).ToList();
+        Assert.NotEmpty(lamps);
+        Assert.NotEmpty(middle);
+        Assert.All(middle, t => Assert.All(lamps, l => Assert.True(Vector3.Distance(l.Transform.Position, t.Center) - t.Extents.Length() >= l.Range)));
+    }
+
+    static float Overlap(float min1, float max1, float min2, float max2) => MathF.Max(0, MathF.Min(max1, max2) - MathF.Max(min1, min2));
 }

@@ -96,4 +96,42 @@ public class TrafficModelTests
         Assert.True(crossed.All(c => c), $"{crossed.Count(c => !c)} cars still waiting after {time:F0} s");
         Assert.True(time < 5f * 12, $"{time:F1} s");
     }
+
+    [Fact]
+    public void A_car_on_a_roundabouts_ring_keeps_its_pace_past_an_arm_where_a_car_waits_and_that_car_enters_behind_it()
+    {
+        var network = TrafficRoads.Roundabout(160);
+        var node = new Vector2(25, 0);
+        // The ring car starts a stretch further back, beyond where it would ask for the junction at its speed.
+        Vector2 Ring(int k) => 25 * new Vector2(MathF.Cos(k * MathF.Tau / 8), MathF.Sin(k * MathF.Tau / 8));
+        int ringLane = LaneFrom(network, Ring(-2), Ring(-1));
+        float start = network.Pieces[ringLane].Length - 2;
+        int armLane = network.Lanes.Where(l => Vector2.Distance(network.Pieces[l].Points[^1], node) < 10 && network.Pieces[l].Points[0].X > 30).Single();
+        int entry = network.Pieces[armLane].Next.Single();
+        int round = network.Pieces[entry].GivesWayTo.Single();
+        // A seed on which the ring car drives on round past the arm, so the arm car's way in crosses its way.
+        int seed = Enumerable.Range(1, 50).First(seed =>
+        {
+            var probe = new TrafficModel(network, 1, seed: seed);
+            probe.Place(0, ringLane, start, 7f, 4.5f);
+            while (network.Pieces[probe.PieceOf(0)].Junction < 0) probe.Step(Step, []);
+            return probe.PieceOf(0) == round;
+        });
+        var alone = new TrafficModel(network, 2, seed: seed);
+        var beside = new TrafficModel(network, 2, seed: seed);
+        foreach (var model in (TrafficModel[])[alone, beside]) model.Place(0, ringLane, start, 7f, 4.5f);
+        beside.Place(1, armLane, network.Pieces[armLane].Length - 1.5f, 0, 4.5f);
+
+        float enteredAt = -1;
+        for (int t = 0; t < 30 * 30; t++)
+        {
+            alone.Step(Step, []);
+            beside.Step(Step, []);
+            Assert.Equal(0, beside.CountOverlaps());
+            if (t < 8 * 30) Assert.Equal(alone.Centre(0, out _), beside.Centre(0, out _));
+            if (enteredAt < 0 && beside.PieceOf(1) == entry) enteredAt = t * Step;
+        }
+        // It waits for the ring car to pass, then goes.
+        Assert.InRange(enteredAt, 1f, 15f);
+    }
 }
