@@ -54,10 +54,7 @@ sealed class MeshCache : IDisposable
         UpdateMeshBuffer(gpu, Rl.Mesh.VboIdIndexNormals, (ReadOnlySpan<Vector3>)n, 0);
     }
 
-    /// <summary>Keeps the GPU copy of a mesh a live renderer holds, drawn this frame or not.</summary>
-    public void Keep(EngineMesh mesh) => usedThisFrame.Add(mesh);
-
-    /// <summary>Frees meshes no renderer drew or kept since the last call (destroyed objects, dropped meshes).</summary>
+    /// <summary>Frees meshes no renderer held since the last call (destroyed objects, dropped meshes).</summary>
     public void ReleaseUnused()
     {
         foreach (var (mesh, entry) in entries)

@@ -55,7 +55,9 @@ sealed class SceneRenderer : IDisposable
         frameNumber++;
         var world = World.Current;
         frame.Collect(world);
-        foreach (var shown in frame.Renderers) meshes.Keep(shown.Renderer.Mesh!);
+        // Every live renderer's mesh is uploaded when it appears, not when first seen: driving into a town
+        // then neither stalls nor allocates.
+        foreach (var shown in frame.Renderers) meshes.Get(shown.Renderer.Mesh!);
         CollectCameras(world);
         materialIds.Clear();
         bool screenDrawn = false;

@@ -9,7 +9,8 @@ namespace Longhaul.Desktop;
 /// <summary>
 /// Draws styled text runs inside a rectangle: word-wrapped, aligned, bold drawn twice one pixel apart.
 /// A text's layout (its pieces, their places and UTF-8 bytes) is kept while it is drawn frame after frame
-/// unchanged, so steady labels cost no wrapping, measuring or allocation; layouts not drawn for a frame are dropped.
+/// unchanged, so steady labels cost no wrapping or measuring; layouts not drawn for a frame are let go and
+/// their storage is reused by the next new text (a clock ticking over), so no frame allocates once warm.
 /// </summary>
 sealed class TextPainter(Rl.Font font)
 {
@@ -17,17 +18,57 @@ sealed class TextPainter(Rl.Font font)
 
     readonly record struct Key(string Text, bool Rich, Longhaul.Engine.Color Color, float Width, float Height, float Size, TextAlignment Alignment);
 
-    /// <summary>A piece placed relative to the rectangle's corner, with its text as zero-terminated UTF-8.</summary>
-    readonly record struct Piece(byte[] Utf8, Vector2 Offset, bool Bold, Longhaul.Engine.Color Color);
+    /// <summary>A piece placed relative to the rectangle's corner; its text is zero-terminated UTF-8 at <see cref="Start"/> of the layout's bytes.</summary>
+    readonly record struct Piece(int Start, Vector2 Offset, bool Bold, Longhaul.Engine.Color Color);
 
-    Dictionary<Key, Piece[]> drawn = new();
-    Dictionary<Key, Piece[]> drawnBefore = new();
+    /// <summary>A word or a single space of a run, on the line it was wrapped to.</summary>
+    readonly record struct Word(int Run, int Start, int Length, float Width, int Line);
 
-    public float Measure(string text, float size) => MeasureTextEx(font, text, size, Spacing).X;
+    sealed class Layout
+    {
+        public readonly List<Piece> Pieces = new();
+        public byte[] Bytes = new byte[64];
+        public int Used;
+
+        public void Clear()
+        {
+            Pieces.Clear();
+            Used = 0;
+        }
+
+        public int Add(ReadOnlySpan<char> text)
+        {
+            int need = Used + Encoding.UTF8.GetByteCount(text) + 1;
+            if (need > Bytes.Length) Array.Resize(ref Bytes, Math.Max(need, Bytes.Length * 2));
+            int start = Used;
+            Used += Encoding.UTF8.GetBytes(text, Bytes.AsSpan(start));
+            Bytes[Used++] = 0;
+            return start;
+        }
+    }
+
+    Dictionary<Key, Layout> drawn = new();
+    Dictionary<Key, Layout> drawnBefore = new();
+    readonly Stack<Layout> free = new();
+    // Scratch for laying out, reused from text to text.
+    readonly List<TextRun> runs = new();
+    readonly List<Word> words = new();
+    readonly Layout measuring = new();
+
+    public float Measure(string text, float size) => Measure(text.AsSpan(), size);
+
+    unsafe float Measure(ReadOnlySpan<char> text, float size)
+    {
+        measuring.Clear();
+        measuring.Add(text);
+        fixed (byte* utf8 = measuring.Bytes) return MeasureTextEx(font, (sbyte*)utf8, size, Spacing).X;
+    }
 
     /// <summary>Call once a frame before drawing: layouts not drawn since the last call are let go.</summary>
     public void BeginFrame()
     {
+        foreach (var (key, layout) in drawnBefore)
+            if (!drawn.ContainsKey(key)) free.Push(layout);
         (drawn, drawnBefore) = (drawnBefore, drawn);
         drawn.Clear();
     }
@@ -40,92 +81,98 @@ sealed class TextPainter(Rl.Font font)
 
     unsafe void Draw(Key key, Text? label, Rect rect, float alpha)
     {
-        if (!drawn.TryGetValue(key, out var pieces))
+        if (!drawn.TryGetValue(key, out var layout))
         {
-            if (!drawnBefore.TryGetValue(key, out pieces))
-                pieces = Layout(label is not null ? label.Runs : [new TextRun(key.Text, false, key.Color)], key);
-            drawn[key] = pieces;
+            if (!drawnBefore.TryGetValue(key, out layout)) layout = LayOut(key, label);
+            drawn[key] = layout;
         }
-        foreach (var piece in pieces)
-        {
-            var color = WorldSpace.ToGl(piece.Color.WithAlpha(piece.Color.A * alpha));
-            var at = new Vector2(MathF.Round(rect.X + piece.Offset.X), MathF.Round(rect.Y + piece.Offset.Y));
-            fixed (byte* utf8 = piece.Utf8)
+        fixed (byte* bytes = layout.Bytes)
+            foreach (var piece in layout.Pieces)
             {
-                DrawTextEx(font, (sbyte*)utf8, at, key.Size, Spacing, color);
-                if (piece.Bold) DrawTextEx(font, (sbyte*)utf8, at + Vector2.UnitX, key.Size, Spacing, color);
+                var color = WorldSpace.ToGl(piece.Color.WithAlpha(piece.Color.A * alpha));
+                var at = new Vector2(MathF.Round(rect.X + piece.Offset.X), MathF.Round(rect.Y + piece.Offset.Y));
+                var utf8 = (sbyte*)bytes + piece.Start;
+                DrawTextEx(font, utf8, at, key.Size, Spacing, color);
+                if (piece.Bold) DrawTextEx(font, utf8, at + Vector2.UnitX, key.Size, Spacing, color);
             }
-        }
     }
 
-    Piece[] Layout(IReadOnlyList<TextRun> runs, Key key)
+    Layout LayOut(Key key, Text? label)
     {
-        var lines = Wrap(runs, key.Width, key.Size);
+        runs.Clear();
+        if (label is { RichText: true }) runs.AddRange(label.Runs);
+        else runs.Add(new TextRun(key.Text, false, key.Color));
+        int lineCount = Wrap(key.Width, key.Size);
+
+        var layout = free.Count > 0 ? free.Pop() : new Layout();
+        layout.Clear();
         float lineHeight = key.Size * 1.15f;
-        float total = lines.Count * lineHeight;
+        float total = lineCount * lineHeight;
         int column = (int)key.Alignment % 3, row = (int)key.Alignment / 3;
         float y = row switch { 0 => 0, 1 => (key.Height - total) / 2, _ => key.Height - total };
-        var pieces = new List<Piece>();
-        foreach (var line in lines)
+        int first = 0;
+        for (int line = 0; line < lineCount; line++)
         {
-            float width = line.Sum(w => Measure(w.Text, key.Size));
-            float x = column switch { 0 => 0, 1 => (key.Width - width) / 2, _ => key.Width - width };
-            foreach (var piece in line)
+            int end = first;
+            double width = 0;
+            for (; end < words.Count && words[end].Line == line; end++) width += words[end].Width;
+            float x = column switch { 0 => 0, 1 => (key.Width - (float)width) / 2, _ => key.Width - (float)width };
+            for (int i = first; i < end; i++)
             {
-                pieces.Add(new Piece(Utf8(piece.Text), new Vector2(x, y), piece.Bold, piece.Color));
-                x += Measure(piece.Text, key.Size);
+                var word = words[i];
+                var run = runs[word.Run];
+                layout.Pieces.Add(new Piece(layout.Add(run.Text.AsSpan(word.Start, word.Length)), new Vector2(x, y), run.Bold, run.Color));
+                x += word.Width;
             }
+            first = end;
             y += lineHeight;
         }
-        return pieces.ToArray();
+        return layout;
     }
 
-    static byte[] Utf8(string text)
+    // Splits the runs into words and single spaces, on lines broken at '\n' and wherever the next word would
+    // pass the width; a word longer than the width gets a line of its own. Returns the number of lines.
+    int Wrap(float width, float size)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        return bytes;
-    }
-
-    // Splits runs into lines at '\n' and wherever the next word would pass the width; a word longer than
-    // the width gets a line of its own.
-    List<List<TextRun>> Wrap(IReadOnlyList<TextRun> runs, float width, float size)
-    {
-        var lines = new List<List<TextRun>> { new() };
+        words.Clear();
+        int line = 0, lineWords = 0;
         float x = 0;
-        foreach (var run in runs)
+        for (int r = 0; r < runs.Count; r++)
         {
-            var paragraphs = run.Text.Split('\n');
-            for (int p = 0; p < paragraphs.Length; p++)
+            var text = runs[r].Text;
+            int start = 0;
+            for (int i = 0; i <= text.Length; i++)
             {
-                if (p > 0) { lines.Add(new()); x = 0; }
-                foreach (var word in SplitKeepingSpaces(paragraphs[p]))
+                if (i < text.Length && text[i] != ' ' && text[i] != '\n') continue;
+                if (i > start) Place(r, start, i - start);
+                if (i == text.Length) break;
+                if (text[i] == ' ') Place(r, i, 1);
+                else
                 {
-                    float w = Measure(word, size);
-                    if (x > 0 && x + w > width + 0.5f && !string.IsNullOrWhiteSpace(word))
-                    {
-                        lines.Add(new());
-                        x = 0;
-                    }
-                    if (x == 0 && string.IsNullOrWhiteSpace(word) && lines[^1].Count == 0 && lines.Count > 1) continue;
-                    lines[^1].Add(run with { Text = word });
-                    x += w;
+                    line++;
+                    lineWords = 0;
+                    x = 0;
                 }
-            }
-        }
-        return lines;
-    }
-
-    static IEnumerable<string> SplitKeepingSpaces(string text)
-    {
-        int start = 0;
-        for (int i = 0; i < text.Length; i++)
-            if (text[i] == ' ')
-            {
-                if (i > start) yield return text[start..i];
-                yield return " ";
                 start = i + 1;
             }
-        if (start < text.Length) yield return text[start..];
+        }
+        return line + 1;
+
+        void Place(int run, int start, int length)
+        {
+            var word = runs[run].Text.AsSpan(start, length);
+            float w = Measure(word, size);
+            bool blank = word.IsWhiteSpace();
+            if (x > 0 && x + w > width + 0.5f && !blank)
+            {
+                line++;
+                lineWords = 0;
+                x = 0;
+            }
+            if (x == 0 && blank && lineWords == 0 && line > 0) return;
+            words.Add(new Word(run, start, length, w, line));
+            lineWords++;
+            x += w;
+        }
     }
 }
