@@ -17,6 +17,8 @@ static class CabInterior
     const float Sill = 0.95f;
     const float Lining = 0.18f;
     const float Wall = 0.04f;
+    /// <summary>How far the linings stop short of the shell's roof and floor: faces flush with the shell's would flicker through it.</summary>
+    const float Inset = 0.04f;
 
     /// <summary>Window openings, in the cab's frame: their height and middle, and the side windows' length and middle.</summary>
     public readonly record struct Opening(float Height, float MidY, float Length, float MidZ);
@@ -41,14 +43,14 @@ static class CabInterior
         TruckParts.Box(t, "Piso", new Vector3(inner, Wall, length - 0.1f), new Vector3(0, floor + Wall, 0), paint.Chassis);
         TruckParts.Box(t, "Teto", new Vector3(inner, Wall, length - 0.1f), new Vector3(0, floor + height - 0.06f, 0), lining);
         TruckParts.Box(t, "Fundo", new Vector3(inner, height - 0.1f, Wall), new Vector3(0, floor + height / 2, -half + 0.06f), lining);
-        TruckParts.Box(t, "PainelBaixo", new Vector3(inner, Sill, Wall), new Vector3(0, floor + Sill / 2, half - 0.06f), lining);
-        TruckParts.Box(t, "Testeira", new Vector3(inner, Lining, Wall), new Vector3(0, topY + Lining / 2, half - 0.06f), lining);
+        TruckParts.Box(t, "PainelBaixo", new Vector3(inner, Sill - Inset, Wall), new Vector3(0, floor + (Sill + Inset) / 2, half - 0.06f), lining);
+        TruckParts.Box(t, "Testeira", new Vector3(inner, Lining - Inset, Wall), new Vector3(0, topY + (Lining - Inset) / 2, half - 0.06f), lining);
         float behind = window.MidZ - window.Length / 2 - (-half + 0.05f);
         foreach (float s in (float[])[-1f, 1f])
         {
             string suffix = s < 0 ? "_L" : "_R";
-            TruckParts.Box(t, "Porta" + suffix, new Vector3(Wall, Sill, length - 0.1f), new Vector3(s * side, floor + Sill / 2, 0), lining);
-            TruckParts.Box(t, "Cabeceira" + suffix, new Vector3(Wall, Lining, length - 0.1f), new Vector3(s * side, topY + Lining / 2, 0), lining);
+            TruckParts.Box(t, "Porta" + suffix, new Vector3(Wall, Sill - Inset, length - 0.1f), new Vector3(s * side, floor + (Sill + Inset) / 2, 0), lining);
+            TruckParts.Box(t, "Cabeceira" + suffix, new Vector3(Wall, Lining - Inset, length - 0.1f), new Vector3(s * side, topY + (Lining - Inset) / 2, 0), lining);
             TruckParts.Box(t, "LateralTras" + suffix, new Vector3(Wall, upper, behind), new Vector3(s * side, sillY + upper / 2, -half + 0.05f + behind / 2), lining);
             TruckParts.Box(t, "ColunaA" + suffix, new Vector3(0.1f, window.Height, 0.16f), new Vector3(s * (side - 0.04f), window.MidY, half - 0.1f), paint.Chassis);
         }
@@ -61,6 +63,7 @@ static class CabInterior
         TruckParts.Box(t, "Encosto", new Vector3(0.55f, 0.75f, 0.12f), new Vector3(DriverX, floor + 0.9f, eyeZ - 0.36f), lining);
         SteeringWheel(t, paint, new Vector3(DriverX, floor + EyeHeight - 0.32f, eyeZ + 0.45f));
         TruckParts.Group(t, "Olhos", new Vector3(DriverX, floor + EyeHeight, eyeZ));
+        StaticParts.Merge(t.GameObject);
     }
 
     /// <summary>A rim of short pieces with three spokes on a column, tilted towards the driver; "Volante/Aro" turns.</summary>
@@ -88,5 +91,6 @@ static class CabInterior
             TruckParts.Shape(rim.Transform, "Raio", Mesh.Box(new Vector3(radius, 0.025f, 0.03f)), at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -r), paint.Chassis);
         }
         TruckParts.Cylinder(rim.Transform, "Cubo", 0.05f, 0.05f, Vector3.Zero, Quaternion.Identity, paint.Chrome, 12);
+        StaticParts.Merge(rim);
     }
 }

@@ -37,6 +37,7 @@ static class RigidTruck
         TruckDirt.Add(root, paint);
         TruckMotion.Add(t, paint, FrontZ, 1.9f, 2.1f, -1.9f - (model.RearAxles - 1) * 1.3f);
         TruckOptions.Attach(root, model, paint, TruckOptions.Cab(cab, paint, 1.9f, 2.1f));
+        StaticParts.Merge(root);
     }
 
     static void Bed(Transform root, TruckPaint paint)
@@ -48,6 +49,7 @@ static class RigidTruck
             TruckParts.Box(b, side < 0 ? "Side_L" : "Side_R", new Vector3(0.08f, 0.6f, BedLength), new Vector3(side * 1.21f, BedTop + 0.3f, 0), paint.Trim);
         TruckParts.Box(b, "Front", new Vector3(2.5f, 0.9f, 0.08f), new Vector3(0, BedTop + 0.45f, BedLength / 2 - 0.04f), paint.Trim);
         TruckParts.Box(b, "Tail", new Vector3(2.5f, 0.6f, 0.08f), new Vector3(0, BedTop + 0.3f, -BedLength / 2 + 0.04f), paint.Trim);
+        StaticParts.Merge(bed);
     }
 
     static GameObject[] Cargo(Transform root, TruckPaint paint)
@@ -71,7 +73,11 @@ static class RigidTruck
         props[0] = boxes;
         props[1] = drums;
         props[2] = logs;
-        foreach (var p in props) p.SetActive(false);
+        foreach (var p in props)
+        {
+            StaticParts.Merge(p);
+            p.SetActive(false);
+        }
         return props;
     }
 }

@@ -37,5 +37,6 @@ static class Tractor
         TruckDirt.Add(root, paint);
         TruckMotion.Add(t, paint, FrontZ, 2.3f, 2.4f, -1.6f - (model.RearAxles - 1) * 1.3f);
         TruckOptions.Attach(root, model, paint, [.. TruckOptions.Cab(cab, paint, 2.3f, 2.4f), .. TruckOptions.Tractor(t, paint, FrontZ - 2.35f)]);
+        StaticParts.Merge(root);
     }
 }

@@ -39,9 +39,11 @@ static class TruckCab
         }
         TruckParts.Box(t, "Grille", new Vector3(Width * 0.55f, height * 0.25f, 0.04f), new Vector3(0, Floor + height * 0.25f, half + 0.01f), paint.Trim);
         TruckParts.Box(t, "Stripe", new Vector3(Width + 0.01f, 0.12f, length + 0.01f), new Vector3(0, Floor + height * 0.45f, 0), paint.Trim);
-        TruckParts.Box(t, "Bumper", new Vector3(Width + 0.05f, 0.35f, 0.22f), new Vector3(0, Floor - 0.05f, half + 0.08f), paint.Chassis);
         if (sleeper)
             TruckParts.Box(t, "Sleeper", new Vector3(Width - 0.1f, 0.7f, length * 0.8f), new Vector3(0, Floor + height + 0.35f, -length * 0.1f), paint.Body);
+        StaticParts.Merge(cab);
+        // Built after the bake: the garage's bumpers hide it.
+        TruckParts.Box(t, "Bumper", new Vector3(Width + 0.05f, 0.35f, 0.22f), new Vector3(0, Floor - 0.05f, half + 0.08f), paint.Chassis);
         CabInterior.Build(t, paint, length, height);
         TruckParts.Group(root, CameraPivot, new Vector3(0, Floor + height, frontZ - length));
         return cab;

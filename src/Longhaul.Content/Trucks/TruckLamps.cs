@@ -58,7 +58,12 @@ static class TruckLamps
             LampLight(reverse, new Vector3(side * (halfWidth - 0.6f), rearY, rearZ - 0.3f), new Color(0.95f, 0.95f, 0.95f));
             LampLight(indicator, new Vector3(side * (halfWidth - 0.05f), rearY, rearZ - 0.3f), new Color(1f, 0.55f, 0.05f));
         }
-        foreach (var l in new[] { head, brake, reverse, left, right }) l.SetActive(false);
+        StaticParts.Merge(lenses);
+        foreach (var l in new[] { head, brake, reverse, left, right })
+        {
+            StaticParts.Merge(l);
+            l.SetActive(false);
+        }
         return new Lamps(head, brake, reverse, left, right);
     }
 

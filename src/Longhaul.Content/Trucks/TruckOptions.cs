@@ -37,6 +37,7 @@ static class TruckOptions
         var chrome = TruckParts.Group(t, "ParaChoqueCromado", new Vector3(0, bumperY, bumperZ));
         TruckParts.Box(chrome.Transform, "Barra", new Vector3(TruckCab.Width + 0.1f, 0.3f, 0.24f), Vector3.Zero, paint.Chrome);
         TruckParts.Box(chrome.Transform, "Friso", new Vector3(TruckCab.Width + 0.12f, 0.06f, 0.26f), new Vector3(0, -0.17f, 0), paint.Trim);
+        foreach (var group in new[] { bar, heavy, chrome }) StaticParts.Merge(group);
 
         return
         [
@@ -64,6 +65,8 @@ static class TruckOptions
             TruckParts.Cylinder(stacks.Transform, side < 0 ? "Chamine_L" : "Chamine_R", 0.1f, 2.6f, new Vector3(side * 1.15f, 2.9f, stackZ), Quaternion.Identity, paint.Chrome, 12);
             TruckParts.Box(stacks.Transform, "Protecao", new Vector3(0.06f, 0.9f, 0.26f), new Vector3(side * 1.27f, 2.5f, stackZ), paint.Chrome);
         }
+        StaticParts.Merge(skirts);
+        StaticParts.Merge(stacks);
         yield return new() { id = "Saias", type = Sides, objName = "Saias laterais", objIcn = PartIcons.Skirts, active = [skirts] };
         yield return new() { id = "Chamine", type = Stacks, objName = "Escapamento alto", objIcn = PartIcons.Exhaust, active = [stacks] };
     }
