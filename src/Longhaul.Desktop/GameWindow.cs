@@ -82,6 +82,7 @@ sealed class GameWindow : IDisposable
             if (IsKeyPressed(Rl.KeyboardKey.F11)) ToggleBorderlessWindowed();
             Screen.SetSize(GetScreenWidth(), GetScreenHeight());
             long logged = Log.Written;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             if (script is not null) script.BeforeFrame();
             else InputFeeder.Feed();
 
@@ -97,7 +98,8 @@ sealed class GameWindow : IDisposable
             pendingShots.Clear();
             EndDrawing();
 
-            stats.Add(clock.Elapsed.TotalMilliseconds, stats.Keeps && Log.Written != logged ? string.Join(" | ", Log.Since(logged)) : null);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            stats.Add(clock.Elapsed.TotalMilliseconds, bytes, stats.Keeps && Log.Written != logged ? string.Join(" | ", Log.Since(logged)) : null);
             clock.Restart();
             if (host.QuitRequested) break;
         }

@@ -6,9 +6,10 @@ namespace Longhaul.Desktop;
 /// <summary>raylib key codes for the engine's keys.</summary>
 static class KeyMap
 {
-    public static IReadOnlyList<(Key Key, Rl.KeyboardKey Raylib)> All { get; } = Build();
+    // An array, so the foreach of every frame allocates no enumerator.
+    public static (Key Key, Rl.KeyboardKey Raylib)[] All { get; } = Build();
 
-    static List<(Key, Rl.KeyboardKey)> Build()
+    static (Key, Rl.KeyboardKey)[] Build()
     {
         var map = new List<(Key, Rl.KeyboardKey)>();
         for (int i = 0; i < 26; i++) map.Add((Key.A + i, Rl.KeyboardKey.A + i));
@@ -23,6 +24,6 @@ static class KeyMap
             (Key.LeftAlt, Rl.KeyboardKey.LeftAlt), (Key.RightAlt, Rl.KeyboardKey.RightAlt),
             (Key.Up, Rl.KeyboardKey.Up), (Key.Down, Rl.KeyboardKey.Down), (Key.Left, Rl.KeyboardKey.Left), (Key.Right, Rl.KeyboardKey.Right),
         ]);
-        return map;
+        return map.ToArray();
     }
 }
