@@ -44,7 +44,8 @@ static class TruckRig
             string suffix = axle == 0 ? "" : (axle + 1).ToString();
             TruckParts.Wheel(wheels.Transform, "RL" + suffix, new Vector3(-Track - 0.05f, y, z), WheelRadius, WheelWidth * 1.6f, paint);
             TruckParts.Wheel(wheels.Transform, "RR" + suffix, new Vector3(Track + 0.05f, y, z), WheelRadius, WheelWidth * 1.6f, paint);
-            TruckParts.Box(root, "Fender" + (axle + 1), new Vector3(2.5f, 0.06f, 1.2f), new Vector3(0, WheelRadius * 2 + 0.08f, z), paint.Chassis);
+            // A little narrower than the bed floor, whose sides it would otherwise share (and flicker with).
+            TruckParts.Box(root, "Fender" + (axle + 1), new Vector3(2.46f, 0.06f, 1.2f), new Vector3(0, WheelRadius * 2 + 0.08f, z), paint.Chassis);
         }
     }
 
