@@ -12,4 +12,6 @@ enum LitFeatures
     Lamps = 16,
     HardShadows = 32,
     SoftShadows = 64,
+    /// <summary>The sun's and lamps' highlights; left out where they could not change the colour by a level.</summary>
+    Specular = 128,
 }

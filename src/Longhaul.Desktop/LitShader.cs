@@ -13,8 +13,9 @@ namespace Longhaul.Desktop;
 sealed class LitShader : IDisposable
 {
     public const int ShadowMapSlot = 10;
+    const float OneLevel = 1f / 255f;
 
-    readonly LitProgram?[] programs = new LitProgram?[(int)LitFeatures.SoftShadows * 2];
+    readonly LitProgram?[] programs = new LitProgram?[(int)LitFeatures.Specular * 2];
     readonly Vector3[] lampPositions = new Vector3[LitShaderSource.MaxLamps];
     readonly Vector3[] lampColors = new Vector3[LitShaderSource.MaxLamps];
     readonly Vector3[] lampDirections = new Vector3[LitShaderSource.MaxLamps];
@@ -25,6 +26,7 @@ sealed class LitShader : IDisposable
     uint boundTexture;
     int view;
     Vector3 eye, sunDir, sunColor, ambient;
+    float sunPeak;
     LitFeatures shadowFeature;
     float shadowTexel;
     Matrix4x4 viewMatrix, projection, lightViewProjection;
@@ -40,6 +42,7 @@ sealed class LitShader : IDisposable
         eye = glEye;
         sunDir = glSunDirection;
         sunColor = sunLight;
+        sunPeak = Peak(sunLight);
         ambient = ambientLight;
         shadowFeature = shadowMode switch { 0 => LitFeatures.None, 1 => LitFeatures.HardShadows, _ => LitFeatures.SoftShadows };
         shadowTexel = 1f / shadowSize;
@@ -64,7 +67,7 @@ sealed class LitShader : IDisposable
     public void Draw(Rl.Mesh mesh, Matrix4x4 glModel, Material material, Rl.Texture2D texture,
         List<Lamp> lamps, ulong lampMask, bool shadowed)
     {
-        var program = Use(FeaturesOf(material, lampMask, shadowed));
+        var program = Use(FeaturesOf(material, lamps, lampMask, shadowed));
         if (!ReferenceEquals(program.Material, material))
         {
             program.Material = material;
@@ -96,7 +99,7 @@ sealed class LitShader : IDisposable
         current = null;
     }
 
-    LitFeatures FeaturesOf(Material material, ulong lampMask, bool shadowed)
+    LitFeatures FeaturesOf(Material material, List<Lamp> lamps, ulong lampMask, bool shadowed)
     {
         var shader = material.Shader;
         var textured = material.MainTexture is null ? LitFeatures.None : LitFeatures.Textured;
@@ -106,8 +109,23 @@ sealed class LitShader : IDisposable
         if (material.HasProperty("_DirtAmount") && material.GetFloat("_DirtAmount") > 0) f |= LitFeatures.Dirt;
         if (lampMask != 0) f |= LitFeatures.Lamps;
         if (shadowed) f |= shadowFeature;
+        if (HighlightShows(material, lamps, lampMask)) f |= LitFeatures.Specular;
         return f;
     }
+
+    // A highlight adds at most gloss × 0.04 (the tint of a surface that is not metal) × the brightest channel of
+    // each light reaching it: below one colour level in all, the variant without highlights draws the same picture.
+    bool HighlightShows(Material material, List<Lamp> lamps, ulong lampMask)
+    {
+        float gloss = material.HasProperty("_Glossiness") ? Math.Clamp(material.GetFloat("_Glossiness"), 0f, 1f) : 0f;
+        if (gloss <= 0f) return false;
+        if (material.HasProperty("_Metallic") && material.GetFloat("_Metallic") > 0f) return true;
+        float light = sunPeak;
+        for (ulong m = lampMask; m != 0; m &= m - 1) light += Peak(lamps[BitOperations.TrailingZeroCount(m)].Color);
+        return gloss * 0.04f * light >= OneLevel;
+    }
+
+    static float Peak(Vector3 c) => MathF.Max(0f, MathF.Max(c.X, MathF.Max(c.Y, c.Z)));
 
     LitProgram Use(LitFeatures features)
     {
