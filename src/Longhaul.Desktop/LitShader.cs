@@ -15,7 +15,9 @@ sealed class LitShader : IDisposable
     public const int ShadowMapSlot = 10;
     const float OneLevel = 1f / 255f;
 
-    readonly LitProgram?[] programs = new LitProgram?[(int)LitFeatures.Specular * 2];
+    const int LampCounts = LitShaderSource.MaxLamps + 1;
+
+    readonly LitProgram?[] programs = new LitProgram?[(int)LitFeatures.Specular * 2 * LampCounts];
     readonly Vector3[] lampPositions = new Vector3[LitShaderSource.MaxLamps];
     readonly Vector3[] lampColors = new Vector3[LitShaderSource.MaxLamps];
     readonly Vector3[] lampDirections = new Vector3[LitShaderSource.MaxLamps];
@@ -67,7 +69,8 @@ sealed class LitShader : IDisposable
     public void Draw(Rl.Mesh mesh, Matrix4x4 glModel, Material material, Rl.Texture2D texture,
         List<Lamp> lamps, ulong lampMask, bool shadowed)
     {
-        var program = Use(FeaturesOf(material, lamps, lampMask, shadowed));
+        var features = FeaturesOf(material, lamps, lampMask, shadowed);
+        var program = Use(features, features.HasFlag(LitFeatures.Unlit) || features.HasFlag(LitFeatures.Emissive) ? 0 : BitOperations.PopCount(lampMask));
         if (!ReferenceEquals(program.Material, material))
         {
             program.Material = material;
@@ -78,7 +81,7 @@ sealed class LitShader : IDisposable
             boundTexture = texture.Id;
             Rl.Rlgl.EnableTexture(texture.Id);
         }
-        if (program.LampCount >= 0 && program.Lamps != lampMask)
+        if (program.LampCount > 0 && program.Lamps != lampMask)
         {
             program.Lamps = lampMask;
             SetLamps(program, lamps, lampMask);
@@ -107,7 +110,6 @@ sealed class LitShader : IDisposable
         if (shader.Model == ShadingModel.Emissive) return LitFeatures.Emissive | textured;
         var f = textured;
         if (material.HasProperty("_DirtAmount") && material.GetFloat("_DirtAmount") > 0) f |= LitFeatures.Dirt;
-        if (lampMask != 0) f |= LitFeatures.Lamps;
         if (shadowed) f |= shadowFeature;
         if (HighlightShows(material, lamps, lampMask)) f |= LitFeatures.Specular;
         return f;
@@ -127,9 +129,9 @@ sealed class LitShader : IDisposable
 
     static float Peak(Vector3 c) => MathF.Max(0f, MathF.Max(c.X, MathF.Max(c.Y, c.Z)));
 
-    LitProgram Use(LitFeatures features)
+    LitProgram Use(LitFeatures features, int lampCount)
     {
-        var program = programs[(int)features] ??= new LitProgram(features);
+        var program = programs[(int)features * LampCounts + lampCount] ??= new LitProgram(features, lampCount);
         if (ReferenceEquals(program, current)) return program;
         current = program;
         Rl.Rlgl.EnableShader(program.Shader.Id);
@@ -184,8 +186,6 @@ sealed class LitShader : IDisposable
             n++;
         }
         var s = p.Shader;
-        SetShaderValue(s, p.LampCount, n, Rl.ShaderUniformDataType.Int);
-        if (n == 0) return;
         SetShaderValueV(s, p.LampPos, lampPositions, Rl.ShaderUniformDataType.Vec3, n);
         SetShaderValueV(s, p.LampColor, lampColors, Rl.ShaderUniformDataType.Vec3, n);
         SetShaderValueV(s, p.LampDir, lampDirections, Rl.ShaderUniformDataType.Vec3, n);

@@ -36,13 +36,14 @@ static class LitShaderSource
     /// The fragment shader for one set of features, each fixed when compiled: a software rasteriser runs every
     /// branch of a shader for every pixel, so a part pays only for what it uses.
     /// SHADING 0 lit, 1 unlit (also transparent, blended), 2 emissive; TEXTURED samples the albedo texture
-    /// (white without); DIRT adds grime; LAMPS lights by the lamps given; SHADOWS 0 none, 1 hard (one texel),
+    /// (white without); DIRT adds grime; LAMPS is how many lamps light it (the loop over them unrolled, so each
+    /// reads its uniforms directly); SHADOWS 0 none, 1 hard (one texel),
     /// 2 soft (filtered over 4×4 texels); SPECULAR adds the highlights. fragColor is the vertex colour (merged scenery carries its materials'
     /// colours there), white without one.
     /// </summary>
-    public static string Fragment(LitFeatures f) =>
+    public static string Fragment(LitFeatures f, int lamps) =>
         $"#version 330\n#define SHADING {(f.HasFlag(LitFeatures.Emissive) ? 2 : f.HasFlag(LitFeatures.Unlit) ? 1 : 0)}\n"
-        + $"#define TEXTURED {Bit(f, LitFeatures.Textured)}\n#define DIRT {Bit(f, LitFeatures.Dirt)}\n#define LAMPS {Bit(f, LitFeatures.Lamps)}\n"
+        + $"#define TEXTURED {Bit(f, LitFeatures.Textured)}\n#define DIRT {Bit(f, LitFeatures.Dirt)}\n#define LAMPS {lamps}\n"
         + $"#define SHADOWS {(f.HasFlag(LitFeatures.SoftShadows) ? 2 : f.HasFlag(LitFeatures.HardShadows) ? 1 : 0)}\n"
         + $"#define SPECULAR {Bit(f, LitFeatures.Specular)}\n"
         + FragmentBody;
@@ -67,7 +68,6 @@ static class LitShaderSource
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
-        uniform int lampCount;
         uniform vec3 lampPos[MAX_LAMPS];
         uniform vec3 lampColor[MAX_LAMPS];
         uniform vec3 lampDir[MAX_LAMPS];
@@ -147,16 +147,16 @@ static class LitShaderSource
                 specular += sunColor * specTint * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss * vis;
         #endif
             }
-        #if LAMPS
-            for (int i = 0; i < lampCount; i++)
+        #if LAMPS > 0
+            for (int i = 0; i < LAMPS; i++)
             {
                 vec3 toLamp = lampPos[i] - fragPosition;
                 float d = length(toLamp);
-                if (d >= lampRange[i]) continue;
                 l = toLamp / max(d, 1e-4);
-                float fade = 1.0 - d / lampRange[i];
-                fade *= fade;
-                if (lampCos[i] > -1.5) fade *= smoothstep(lampCos[i], mix(lampCos[i], 1.0, 0.15), dot(-l, lampDir[i]));
+                // Nothing from the lamp's range on; a spot's cone softens its edge (a point lamp's cosine −2 is
+                // below any angle, so its smoothstep is exactly 1).
+                float fade = max(1.0 - d / lampRange[i], 0.0);
+                fade *= fade * smoothstep(lampCos[i], mix(lampCos[i], 1.0, 0.15), dot(-l, lampDir[i]));
                 ndl = max(dot(n, l), 0.0);
                 diffuse += lampColor[i] * ndl * fade;
         #if SPECULAR
