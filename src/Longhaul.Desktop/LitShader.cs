@@ -17,11 +17,11 @@ sealed class LitShader : IDisposable
 
     const int LampCounts = LitShaderSource.MaxLamps + 1;
 
-    readonly LitProgram?[] programs = new LitProgram?[(int)LitFeatures.Specular * 2 * LampCounts];
+    readonly LitProgram?[] programs = new LitProgram?[(int)LitFeatures.Specular * 2 * LampCounts * LampCounts];
     readonly Vector3[] lampPositions = new Vector3[LitShaderSource.MaxLamps];
     readonly Vector3[] lampColors = new Vector3[LitShaderSource.MaxLamps];
     readonly Vector3[] lampDirections = new Vector3[LitShaderSource.MaxLamps];
-    readonly float[] lampRanges = new float[LitShaderSource.MaxLamps];
+    readonly float[] lampInvRanges = new float[LitShaderSource.MaxLamps];
     readonly float[] lampCutoffs = new float[LitShaderSource.MaxLamps];
 
     LitProgram? current;
@@ -70,7 +70,8 @@ sealed class LitShader : IDisposable
         List<Lamp> lamps, ulong lampMask, bool shadowed)
     {
         var features = FeaturesOf(material, lamps, lampMask, shadowed);
-        var program = Use(features, features.HasFlag(LitFeatures.Unlit) || features.HasFlag(LitFeatures.Emissive) ? 0 : BitOperations.PopCount(lampMask));
+        bool lit = (features & (LitFeatures.Unlit | LitFeatures.Emissive)) == 0;
+        var program = lit ? Use(features, BitOperations.PopCount(lampMask), SpotsIn(lamps, lampMask)) : Use(features, 0, 0);
         if (!ReferenceEquals(program.Material, material))
         {
             program.Material = material;
@@ -129,9 +130,18 @@ sealed class LitShader : IDisposable
 
     static float Peak(Vector3 c) => MathF.Max(0f, MathF.Max(c.X, MathF.Max(c.Y, c.Z)));
 
-    LitProgram Use(LitFeatures features, int lampCount)
+    static int SpotsIn(List<Lamp> lamps, ulong mask)
     {
-        var program = programs[(int)features * LampCounts + lampCount] ??= new LitProgram(features, lampCount);
+        int spots = 0;
+        for (ulong m = mask; m != 0; m &= m - 1)
+            if (lamps[BitOperations.TrailingZeroCount(m)].IsSpot) spots++;
+        return spots;
+    }
+
+    LitProgram Use(LitFeatures features, int lampCount, int spotCount)
+    {
+        ref var slot = ref programs[((int)features * LampCounts + lampCount) * LampCounts + spotCount];
+        var program = slot ??= new LitProgram(features, lampCount, spotCount);
         if (ReferenceEquals(program, current)) return program;
         current = program;
         Rl.Rlgl.EnableShader(program.Shader.Id);
@@ -170,26 +180,27 @@ sealed class LitShader : IDisposable
         SetShaderValue(s, p.Color, new Vector4(c.R, c.G, c.B, c.A) / 255f, Rl.ShaderUniformDataType.Vec4);
     }
 
-    // The lamps of the list whose bit is set in the mask (at most MaxLamps).
+    // The lamps of the list whose bit is set in the mask (at most MaxLamps), spots first as the variant expects.
     void SetLamps(LitProgram p, List<Lamp> lamps, ulong mask)
     {
         int n = 0;
-        for (int i = 0; i < lamps.Count && i < 64 && n < LitShaderSource.MaxLamps; i++)
-        {
-            if ((mask & (1UL << i)) == 0) continue;
-            var l = lamps[i];
-            lampPositions[n] = l.Position;
-            lampColors[n] = l.Color;
-            lampDirections[n] = l.Direction;
-            lampRanges[n] = l.Range;
-            lampCutoffs[n] = l.CosCutoff;
-            n++;
-        }
+        for (int pass = 0; pass < 2; pass++)
+            for (ulong m = mask; m != 0; m &= m - 1)
+            {
+                var l = lamps[BitOperations.TrailingZeroCount(m)];
+                if (l.IsSpot != (pass == 0)) continue;
+                lampPositions[n] = l.Position;
+                lampColors[n] = l.Color;
+                lampDirections[n] = l.Direction;
+                lampInvRanges[n] = 1f / MathF.Max(l.Range, 1e-4f);
+                lampCutoffs[n] = l.CosCutoff;
+                n++;
+            }
         var s = p.Shader;
         SetShaderValueV(s, p.LampPos, lampPositions, Rl.ShaderUniformDataType.Vec3, n);
         SetShaderValueV(s, p.LampColor, lampColors, Rl.ShaderUniformDataType.Vec3, n);
         SetShaderValueV(s, p.LampDir, lampDirections, Rl.ShaderUniformDataType.Vec3, n);
-        SetShaderValueV(s, p.LampRange, lampRanges, Rl.ShaderUniformDataType.Float, n);
+        SetShaderValueV(s, p.LampInvRange, lampInvRanges, Rl.ShaderUniformDataType.Float, n);
         SetShaderValueV(s, p.LampCos, lampCutoffs, Rl.ShaderUniformDataType.Float, n);
     }
 
@@ -200,4 +211,7 @@ sealed class LitShader : IDisposable
 }
 
 /// <summary>A point or spot light as the shader takes it (GL space; CosCutoff −2 for a point light).</summary>
-readonly record struct Lamp(Vector3 Position, Vector3 Color, Vector3 Direction, float Range, float CosCutoff);
+readonly record struct Lamp(Vector3 Position, Vector3 Color, Vector3 Direction, float Range, float CosCutoff)
+{
+    public bool IsSpot => CosCutoff > -1.5f;
+}
