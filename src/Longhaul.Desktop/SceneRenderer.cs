@@ -54,11 +54,7 @@ sealed class SceneRenderer : IDisposable
         long started = RenderCounters.Now;
         frameNumber++;
         var world = World.Current;
-        frame.Collect(world);
-        // A mesh is uploaded when its renderer appears or it changes, not when first seen: driving into a town
-        // then neither stalls nor allocates.
-        foreach (int i in frame.MeshChanged) meshes.Get(frame.Renderers[i].Renderer.Mesh!);
-        if (frame.Rebuilt) meshes.ReleaseAllBut(frame.Renderers);
+        Collect(world);
         CollectCameras();
         materialIds.Clear();
         bool screenDrawn = false;
@@ -80,6 +76,31 @@ sealed class SceneRenderer : IDisposable
         if (!screenDrawn) ClearBackground(new Rl.Color(24, 26, 30, 255));
         refresh.Forget(frameNumber);
         Counters.SubmitTicks += RenderCounters.Now - started;
+    }
+
+    /// <summary>
+    /// Uploads what the world holds now (its meshes, their materials' textures, the cameras' render textures), so
+    /// that the first frame of a scene just built need not: called while the loading screen shows.
+    /// </summary>
+    public void Prepare()
+    {
+        Collect(World.Current);
+        foreach (var shown in frame.Renderers)
+        {
+            var r = shown.Renderer;
+            for (int i = 0; i < r.Mesh!.SubMeshCount; i++) Textures.Get(r.MaterialFor(i)?.MainTexture);
+        }
+        foreach (var camera in frame.Cameras)
+            if (camera.TargetTexture is { } target) Textures.Target(target.Texture);
+    }
+
+    // A mesh is uploaded when its renderer appears or it changes, not when first seen: driving into a town then
+    // neither stalls nor allocates.
+    void Collect(World? world)
+    {
+        frame.Collect(world);
+        foreach (int i in frame.MeshChanged) meshes.Get(frame.Renderers[i].Renderer.Mesh!);
+        if (frame.Rebuilt) meshes.ReleaseAllBut(frame.Renderers);
     }
 
     // Active cameras in depth order, ties in scene order (an insertion sort keeps both, with nothing allocated).
