@@ -79,8 +79,10 @@ sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Uploads what the world holds now (its meshes, their materials' textures, the cameras' render textures), so
-    /// that the first frame of a scene just built need not: called while the loading screen shows.
+    /// Readies what the world holds now, so that the first frame of a scene just built need not: uploads its
+    /// meshes and their materials' textures, then draws it once unseen (the next frame clears it), which makes
+    /// the shadow map and render textures and has the GL driver compile every shader variant the view uses.
+    /// Called while the loading screen shows.
     /// </summary>
     public void Prepare()
     {
@@ -90,17 +92,16 @@ sealed class SceneRenderer : IDisposable
             var r = shown.Renderer;
             for (int i = 0; i < r.Mesh!.SubMeshCount; i++) Textures.Get(r.MaterialFor(i)?.MainTexture);
         }
-        foreach (var camera in frame.Cameras)
-            if (camera.TargetTexture is { } target) Textures.Target(target.Texture);
+        Render();
     }
 
     // A mesh is uploaded when its renderer appears or it changes, not when first seen: driving into a town then
-    // neither stalls nor allocates.
+    // neither stalls nor allocates. What went is freed first, so a new scene's meshes do not pile on the old ones.
     void Collect(World? world)
     {
         frame.Collect(world);
-        foreach (int i in frame.MeshChanged) meshes.Get(frame.Renderers[i].Renderer.Mesh!);
         if (frame.Rebuilt) meshes.ReleaseAllBut(frame.Renderers);
+        foreach (int i in frame.MeshChanged) meshes.Get(frame.Renderers[i].Renderer.Mesh!);
     }
 
     // Active cameras in depth order, ties in scene order (an insertion sort keeps both, with nothing allocated).
