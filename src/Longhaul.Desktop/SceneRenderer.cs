@@ -37,6 +37,7 @@ sealed class SceneRenderer : IDisposable
     readonly Dictionary<EngineMaterial, int> materialIds = new(ReferenceEqualityComparer.Instance);
     readonly LampPicker lamps = new();
     readonly ParticleBillboards particles = new();
+    readonly LineRibbons ribbons = new();
     readonly TargetRefresh refresh = new();
     int frameNumber;
     // The shadow map's volume in the view being drawn: parts outside it take the variant without shadows.
@@ -55,6 +56,7 @@ sealed class SceneRenderer : IDisposable
         frameNumber++;
         var world = World.Current;
         frame.Collect(world);
+        particles.Collect(world);
         // Every live renderer's mesh is uploaded when it appears, not when first seen: driving into a town
         // then neither stalls nor allocates.
         foreach (var shown in frame.Renderers) meshes.Get(shown.Renderer.Mesh!);
@@ -133,8 +135,8 @@ sealed class SceneRenderer : IDisposable
         SubmitGround();
         Submit(transparent);
         lit.EndView();
-        particles.Draw(view, sunColor, ambient);
-        LineRibbons.Draw(frame.Lines, camera, forward);
+        particles.Draw(view, camera, sunColor, ambient);
+        ribbons.Draw(frame.Lines, camera, frustum, forward);
         EndMode3D();
     }
 
@@ -250,6 +252,7 @@ sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         lit.Dispose();
         particles.Dispose();
+        ribbons.Dispose();
         shadows.Dispose();
     }
 }
