@@ -10,9 +10,19 @@ namespace Longhaul.Desktop;
 /// </summary>
 sealed class BenchDriveReport
 {
-    public sealed class Pass
+    /// <summary>The frames of one stretch of the drive, to show where the heavy places are.</summary>
+    public sealed class Stretch
+    {
+        public readonly List<double> Frames = new();
+        public double Cpu, Submit, Present;
+        public long Draws, ShadowDraws, Triangles;
+    }
+
+    public sealed class Pass(int stretches)
     {
         readonly List<double> frames = new();
+        readonly Stretch[] perStretch = Enumerable.Range(0, stretches).Select(_ => new Stretch()).ToArray();
+        TimeSpan cpuLast;
         double logic, physics, cull, submit, ui, present;
         long draws, shadowDraws, triangles;
         long allocatedFrom, allocatedTo;
@@ -25,14 +35,14 @@ sealed class BenchDriveReport
         {
             allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
             gcFrom = GC.CollectionCount(0);
-            cpuFrom = Process.GetCurrentProcess().TotalProcessorTime;
+            cpuFrom = cpuLast = ProcessCpu.Now;
         }
 
         public void End()
         {
             allocatedTo = GC.GetAllocatedBytesForCurrentThread();
             gcTo = GC.CollectionCount(0);
-            cpuTo = Process.GetCurrentProcess().TotalProcessorTime;
+            cpuTo = ProcessCpu.Now;
         }
 
         long logicBytes, renderBytes, uiBytes;
@@ -48,9 +58,21 @@ sealed class BenchDriveReport
         public string AllocatedSplit => string.Create(CultureInfo.InvariantCulture,
             $"logic {PerFrame(logicBytes):0}, world drawing {PerFrame(renderBytes):0}, UI and audio {PerFrame(uiBytes):0}");
 
-        public void Add(double frameMs, double logicMs, double physicsMs, RenderCounters r, double uiMs, double presentMs)
+        public IReadOnlyList<Stretch> Stretches => perStretch;
+
+        public void Add(int stretch, double frameMs, double logicMs, double physicsMs, RenderCounters r, double uiMs, double presentMs)
         {
             frames.Add(frameMs);
+            var cpu = ProcessCpu.Now;
+            var k = perStretch[stretch];
+            k.Frames.Add(frameMs);
+            k.Cpu += (cpu - cpuLast).TotalMilliseconds;
+            k.Submit += Ms(r.SubmitTicks - r.CullTicks);
+            k.Present += presentMs;
+            k.Draws += r.Draws;
+            k.ShadowDraws += r.ShadowDraws;
+            k.Triangles += r.Triangles;
+            cpuLast = cpu;
             logic += logicMs - physicsMs;
             physics += physicsMs;
             cull += Ms(r.CullTicks);
@@ -63,11 +85,7 @@ sealed class BenchDriveReport
         }
 
         public double Mean => frames.Average();
-        public double Percentile(double p)
-        {
-            var sorted = frames.Order().ToList();
-            return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
-        }
+        public double Percentile(double p) => BenchDriveReport.Percentile(frames, p);
         public double Worst => frames.Max();
         public double PerFrame(double total) => total / frames.Count;
         public double Logic => PerFrame(logic);
@@ -86,6 +104,30 @@ sealed class BenchDriveReport
     }
 
     public static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    static double Percentile(List<double> frames, double p)
+    {
+        var sorted = frames.Order().ToList();
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
+    }
+
+    /// <summary>One line per stretch of the pass with the world drawn: frame mean and p95, CPU of all threads, submission and present, draws and triangles.</summary>
+    public static string FormatStretches(Pass world, Func<int, string> name)
+    {
+        var s = new StringBuilder();
+        s.Append(string.Create(CultureInfo.InvariantCulture,
+            $"  {"stretch (world)",-24}{"mean",7}{"p95",7}{"CPU",7}{"submit",7}{"present",8}{"draws",7}{"shadow",7}{"ktris",7}\n"));
+        for (int i = 0; i < world.Stretches.Count; i++)
+        {
+            var k = world.Stretches[i];
+            int n = k.Frames.Count;
+            if (n == 0) continue;
+            string label = $"{i,2} {name(i)}";
+            s.Append(string.Create(CultureInfo.InvariantCulture,
+                $"  {(label.Length > 24 ? label[..24] : label),-24}{k.Frames.Average(),7:0.0}{Percentile(k.Frames, 0.95),7:0.0}{k.Cpu / n,7:0}{k.Submit / n,7:0.0}{k.Present / n,8:0.0}{k.Draws / (double)n,7:0}{k.ShadowDraws / (double)n,7:0}{k.Triangles / 1000.0 / n,7:0.0}\n"));
+        }
+        return s.ToString();
+    }
 
     public static string Format(Pass world, Pass floor, int width, int height, float routeMetres, string load, long peakBytes)
     {

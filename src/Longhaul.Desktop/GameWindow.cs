@@ -119,7 +119,7 @@ sealed class GameWindow : IDisposable
         for (int p = 0; p < passes.Length; p++)
         {
             bool drawWorld = p == 0;
-            var pass = passes[p] = new BenchDriveReport.Pass();
+            var pass = passes[p] = new BenchDriveReport.Pass(drive.Stretches);
             long loading = RenderCounters.Now;
             host.LoadScene(MundoScene.SceneName);
             long last = RenderCounters.Now;
@@ -149,7 +149,7 @@ sealed class GameWindow : IDisposable
                 EndDrawing();
                 long presented = RenderCounters.Now;
                 if (frame >= warmUp)
-                    pass.Add(BenchDriveReport.Ms(presented - last), BenchDriveReport.Ms(framed - started),
+                    pass.Add(frame / BenchDrive.FramesPerStretch, BenchDriveReport.Ms(presented - last), BenchDriveReport.Ms(framed - started),
                         host.World.StepSystemTimeLastFrame.TotalMilliseconds, scene.Counters,
                         BenchDriveReport.Ms(uiDone - drawn), BenchDriveReport.Ms(presented - uiDone));
                 if (p == 0 && frame == 0) firstFrameMs = BenchDriveReport.Ms(presented - last);
@@ -160,6 +160,7 @@ sealed class GameWindow : IDisposable
         return BenchDriveReport.Format(passes[0], passes[1], GetScreenWidth(), GetScreenHeight(), drive.Length,
             File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "?",
             Process.GetCurrentProcess().PeakWorkingSet64)
+            + BenchDriveReport.FormatStretches(passes[0], drive.StretchName)
             + string.Create(CultureInfo.InvariantCulture, $"  start-up (window open, first load): Mundo built in {buildMs:0} ms, its first frame in {firstFrameMs:0} ms, {buildMs + firstFrameMs:0} ms in all\n");
     }
 

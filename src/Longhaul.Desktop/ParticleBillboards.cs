@@ -12,7 +12,6 @@ namespace Longhaul.Desktop;
 /// </summary>
 sealed class ParticleBillboards : IDisposable
 {
-    readonly List<ParticleSystem> systems = new();
     readonly QuadBatch quads = new();
     readonly Rl.Material material;
 
@@ -24,14 +23,7 @@ sealed class ParticleBillboards : IDisposable
         UnloadImage(image);
     }
 
-    /// <summary>The particle systems of the frame's world, gathered once for all its views.</summary>
-    public void Collect(World? world)
-    {
-        systems.Clear();
-        world?.FindObjectsOfType(systems);
-    }
-
-    public void Draw(Rl.Camera3D view, Longhaul.Engine.Camera camera, Vector3 sunColor, Vector3 ambient)
+    public void Draw(ListView<ParticleSystem> systems, Rl.Camera3D view, Longhaul.Engine.Camera camera, Vector3 sunColor, Vector3 ambient)
     {
         if (systems.Count == 0) return;
         var light = Vector3.Min(ambient + sunColor * 0.7f, Vector3.One);

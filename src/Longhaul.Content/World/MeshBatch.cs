@@ -59,6 +59,17 @@ sealed class MeshBatch(int slots)
             foreach (int i in shape.GetTriangles(s)) triangles[slot].Add(first + i);
     }
 
+    /// <summary>Every triangle of <paramref name="other"/>, in the same slots.</summary>
+    public void Append(MeshBatch other)
+    {
+        int first = positions.Count;
+        positions.AddRange(other.positions);
+        normals.AddRange(other.normals);
+        uvs.AddRange(other.uvs);
+        for (int s = 0; s < other.triangles.Length; s++)
+            foreach (int i in other.triangles[s]) triangles[s].Add(first + i);
+    }
+
     /// <summary>An axis-aligned box (before <paramref name="rotation"/>) of <paramref name="size"/> centred on <paramref name="at"/>.</summary>
     public void Box(int slot, Vector3 size, Vector3 at, Quaternion rotation) => Add(slot, Mesh.Box(size), at, rotation);
 

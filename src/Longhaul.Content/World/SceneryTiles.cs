@@ -19,14 +19,16 @@ sealed class SceneryTiles(float size, int slots)
         return batch;
     }
 
-    /// <summary>A child of <paramref name="parent"/> for every tile with something in it.</summary>
-    public void Build(Transform parent, Material[] materials)
+    /// <summary>A child of <paramref name="parent"/> for every tile with something in it; returns their renderers.</summary>
+    public List<MeshRenderer> Build(Transform parent, Material[] materials)
     {
+        var renderers = new List<MeshRenderer>();
         foreach (var ((x, z), batch) in tiles.OrderBy(t => t.Key))
         {
             if (batch.IsEmpty) continue;
             var tile = new GameObject($"{parent.GameObject.Name} {x},{z}", parent);
-            batch.AddRenderer(tile, materials);
+            renderers.Add(batch.AddRenderer(tile, materials));
         }
+        return renderers;
     }
 }
