@@ -37,6 +37,7 @@ sealed class SceneRenderer : IDisposable
     readonly Dictionary<EngineMaterial, int> materialIds = new(ReferenceEqualityComparer.Instance);
     readonly LampPicker lamps = new();
     readonly ParticleBillboards particles = new();
+    readonly LineRibbons ribbons = new();
     readonly TargetRefresh refresh = new();
     int frameNumber;
     // The shadow map's volume in the view being drawn: parts outside it take the variant without shadows.
@@ -154,8 +155,8 @@ sealed class SceneRenderer : IDisposable
         SubmitGround();
         Submit(transparent);
         lit.EndView();
-        particles.Draw(view, sunColor, ambient);
-        LineRibbons.Draw(frame.Lines, camera, forward);
+        particles.Draw(frame.Particles, view, camera, sunColor, ambient);
+        ribbons.Draw(frame.Lines, camera, frustum, forward);
         EndMode3D();
     }
 
@@ -271,6 +272,7 @@ sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         lit.Dispose();
         particles.Dispose();
+        ribbons.Dispose();
         shadows.Dispose();
     }
 }
