@@ -38,6 +38,7 @@ sealed class SceneRenderer : IDisposable
     readonly Dictionary<EngineMaterial, int> materialIds = new(ReferenceEqualityComparer.Instance);
     readonly LampPicker lamps = new();
     readonly ParticleBillboards particles = new();
+    readonly LineRibbons ribbons = new();
     readonly TargetRefresh refresh = new();
     int frameNumber;
     // The shadow map's volume in the view being drawn: parts outside it take the variant without shadows.
@@ -56,10 +57,11 @@ sealed class SceneRenderer : IDisposable
         frameNumber++;
         var world = World.Current;
         frame.Collect(world);
-        // Every live renderer's mesh is uploaded when it appears, not when first seen: driving into a town
+        // A mesh is uploaded when its renderer appears or it changes, not when first seen: driving into a town
         // then neither stalls nor allocates.
-        foreach (var shown in frame.Renderers) meshes.Get(shown.Renderer.Mesh!);
-        CollectCameras(world);
+        foreach (int i in frame.MeshChanged) meshes.Get(frame.Renderers[i].Renderer.Mesh!);
+        if (frame.Rebuilt) meshes.ReleaseAllBut(frame.Renderers);
+        CollectCameras();
         materialIds.Clear();
         bool screenDrawn = false;
         foreach (var camera in cameras)
@@ -78,17 +80,15 @@ sealed class SceneRenderer : IDisposable
             screenDrawn = true;
         }
         if (!screenDrawn) ClearBackground(new Rl.Color(24, 26, 30, 255));
-        meshes.ReleaseUnused();
         refresh.Forget(frameNumber);
         Counters.SubmitTicks += RenderCounters.Now - started;
     }
 
     // Active cameras in depth order, ties in scene order (an insertion sort keeps both, with nothing allocated).
-    void CollectCameras(World? world)
+    void CollectCameras()
     {
         cameras.Clear();
-        if (world is null) return;
-        world.FindObjectsOfType(cameras);
+        foreach (var camera in frame.Cameras) cameras.Add(camera);
         for (int i = 1; i < cameras.Count; i++)
         {
             var c = cameras[i];
@@ -134,8 +134,8 @@ sealed class SceneRenderer : IDisposable
         SubmitGround();
         Submit(transparent);
         lit.EndView();
-        particles.Draw(view, sunColor, ambient);
-        LineRibbons.Draw(frame.Lines, camera, forward);
+        particles.Draw(frame.Particles, view, camera, sunColor, ambient);
+        ribbons.Draw(frame.Lines, camera, frustum, forward);
         EndMode3D();
     }
 
@@ -266,6 +266,7 @@ sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         lit.Dispose();
         particles.Dispose();
+        ribbons.Dispose();
         shadows.Dispose();
         casters.Dispose();
     }
