@@ -29,6 +29,7 @@ sealed class SceneRenderer : IDisposable
     readonly MeshCache meshes = new();
     readonly LitShader lit = new();
     readonly ShadowMap shadows = new();
+    readonly CasterMeshes casters = new();
     readonly FrameContent frame = new();
     readonly List<EngineCamera> cameras = new();
     readonly List<DrawItem> opaque = new();
@@ -229,7 +230,8 @@ sealed class SceneRenderer : IDisposable
     }
 
     // Casters inside the map's volume, on the layers the camera shows, whose shadow can fall in the view (with
-    // the reach of the soft filter to spare).
+    // the reach of the soft filter to spare). A renderer's opaque parts go in one draw where they can; that
+    // mesh is made when the renderer appears, not when it first casts, so driving on neither stalls nor allocates.
     void DrawCasters(EngineCamera camera, Frustum view, Vector3 sunDir)
     {
         float filterReach = 2 * shadows.Texel;
@@ -237,18 +239,32 @@ sealed class SceneRenderer : IDisposable
         foreach (var item in frame.Renderers)
         {
             var r = item.Renderer;
-            if (!r.CastShadows || !camera.Shows(r.GameObject.Layer) || !shadowVolume.Intersects(item.Centre, item.Radius)
-                || !view.SweptIntersects(item.Centre, item.Radius + filterReach, sunDir)) continue;
+            if (!r.CastShadows) continue;
             var parts = meshes.Get(r.Mesh!);
+            ulong opaque = 0;
+            for (int i = 0; i < parts.Length && i < 64; i++)
+                if (Casts(r, i)) opaque |= 1UL << i;
+            var merged = CasterMeshes.Merges(r.Mesh!, opaque) ? casters.Get(r.Mesh!, opaque) : null;
+            if (!camera.Shows(r.GameObject.Layer) || !shadowVolume.Intersects(item.Centre, item.Radius)
+                || !view.SweptIntersects(item.Centre, item.Radius + filterReach, sunDir)) continue;
+            if (merged is { } one)
+            {
+                shadows.Draw(one, item.Model);
+                Counters.ShadowDraws++;
+                continue;
+            }
             for (int i = 0; i < parts.Length; i++)
             {
-                if ((r.MaterialFor(i) ?? fallback).Shader.Model == ShadingModel.Transparent) continue;
+                if (!Casts(r, i)) continue;
                 shadows.Draw(parts[i], item.Model);
                 Counters.ShadowDraws++;
             }
         }
         shadows.End();
+        casters.ReleaseUnused();
     }
+
+    static bool Casts(MeshRenderer r, int part) => (r.MaterialFor(part) ?? fallback).Shader.Model != ShadingModel.Transparent;
 
     static int ShadowModeFor(LightShadows sun)
     {
@@ -274,5 +290,6 @@ sealed class SceneRenderer : IDisposable
         particles.Dispose();
         ribbons.Dispose();
         shadows.Dispose();
+        casters.Dispose();
     }
 }
