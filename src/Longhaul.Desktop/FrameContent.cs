@@ -5,7 +5,7 @@ namespace Longhaul.Desktop;
 
 /// <summary>
 /// What one frame draws, shared by every camera: the renderers with their GL model matrix and bounding sphere,
-/// the line renderers, the sun and the lit lamps. The renderers are kept from frame to frame (see
+/// the line renderers, the particle systems, the sun and the lit lamps. The renderers are kept from frame to frame (see
 /// <see cref="RenderContent"/>): only those that moved are worked out again, and gathering allocates nothing.
 /// </summary>
 sealed class FrameContent
@@ -26,6 +26,7 @@ sealed class FrameContent
     public List<Lamp> Lamps { get; } = new();
     public Light? Sun { get; private set; }
     public ListView<Camera> Cameras => content.Cameras;
+    public ListView<ParticleSystem> Particles => content.Particles;
     /// <summary>Whether the last <see cref="Collect"/> made the renderer list anew (something came, went or took another mesh).</summary>
     public bool Rebuilt => content.Rebuilt;
     /// <summary>Indices of the renderers new to the list or whose mesh changed in the last <see cref="Collect"/>.</summary>

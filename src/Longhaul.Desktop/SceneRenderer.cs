@@ -29,6 +29,7 @@ sealed class SceneRenderer : IDisposable
     readonly MeshCache meshes = new();
     readonly LitShader lit = new();
     readonly ShadowMap shadows = new();
+    readonly CasterMeshes casters = new();
     readonly FrameContent frame = new();
     readonly List<EngineCamera> cameras = new();
     readonly List<DrawItem> opaque = new();
@@ -37,6 +38,7 @@ sealed class SceneRenderer : IDisposable
     readonly Dictionary<EngineMaterial, int> materialIds = new(ReferenceEqualityComparer.Instance);
     readonly LampPicker lamps = new();
     readonly ParticleBillboards particles = new();
+    readonly LineRibbons ribbons = new();
     readonly TargetRefresh refresh = new();
     int frameNumber;
     // The shadow map's volume in the view being drawn: parts outside it take the variant without shadows.
@@ -54,11 +56,7 @@ sealed class SceneRenderer : IDisposable
         long started = RenderCounters.Now;
         frameNumber++;
         var world = World.Current;
-        frame.Collect(world);
-        // A mesh is uploaded when its renderer appears or it changes, not when first seen: driving into a town
-        // then neither stalls nor allocates.
-        foreach (int i in frame.MeshChanged) meshes.Get(frame.Renderers[i].Renderer.Mesh!);
-        if (frame.Rebuilt) meshes.ReleaseAllBut(frame.Renderers);
+        Collect(world);
         CollectCameras();
         materialIds.Clear();
         bool screenDrawn = false;
@@ -80,6 +78,32 @@ sealed class SceneRenderer : IDisposable
         if (!screenDrawn) ClearBackground(new Rl.Color(24, 26, 30, 255));
         refresh.Forget(frameNumber);
         Counters.SubmitTicks += RenderCounters.Now - started;
+    }
+
+    /// <summary>
+    /// Readies what the world holds now, so that the first frame of a scene just built need not: uploads its
+    /// meshes and their materials' textures, then draws it once unseen (the next frame clears it), which makes
+    /// the shadow map and render textures and has the GL driver compile every shader variant the view uses.
+    /// Called while the loading screen shows.
+    /// </summary>
+    public void Prepare()
+    {
+        Collect(World.Current);
+        foreach (var shown in frame.Renderers)
+        {
+            var r = shown.Renderer;
+            for (int i = 0; i < r.Mesh!.SubMeshCount; i++) Textures.Get(r.MaterialFor(i)?.MainTexture);
+        }
+        Render();
+    }
+
+    // A mesh is uploaded when its renderer appears or it changes, not when first seen: driving into a town then
+    // neither stalls nor allocates. What went is freed first, so a new scene's meshes do not pile on the old ones.
+    void Collect(World? world)
+    {
+        frame.Collect(world);
+        if (frame.Rebuilt) meshes.ReleaseAllBut(frame.Renderers);
+        foreach (int i in frame.MeshChanged) meshes.Get(frame.Renderers[i].Renderer.Mesh!);
     }
 
     // Active cameras in depth order, ties in scene order (an insertion sort keeps both, with nothing allocated).
@@ -132,8 +156,8 @@ sealed class SceneRenderer : IDisposable
         SubmitGround();
         Submit(transparent);
         lit.EndView();
-        particles.Draw(view, sunColor, ambient);
-        LineRibbons.Draw(frame.Lines, camera, forward);
+        particles.Draw(frame.Particles, view, camera, sunColor, ambient);
+        ribbons.Draw(frame.Lines, camera, frustum, forward);
         EndMode3D();
     }
 
@@ -206,7 +230,8 @@ sealed class SceneRenderer : IDisposable
     }
 
     // Casters inside the map's volume, on the layers the camera shows, whose shadow can fall in the view (with
-    // the reach of the soft filter to spare).
+    // the reach of the soft filter to spare). A renderer's opaque parts go in one draw where they can; that
+    // mesh is made when the renderer appears, not when it first casts, so driving on neither stalls nor allocates.
     void DrawCasters(EngineCamera camera, Frustum view, Vector3 sunDir)
     {
         float filterReach = 2 * shadows.Texel;
@@ -214,18 +239,32 @@ sealed class SceneRenderer : IDisposable
         foreach (var item in frame.Renderers)
         {
             var r = item.Renderer;
-            if (!r.CastShadows || !camera.Shows(r.GameObject.Layer) || !shadowVolume.Intersects(item.Centre, item.Radius)
-                || !view.SweptIntersects(item.Centre, item.Radius + filterReach, sunDir)) continue;
+            if (!r.CastShadows) continue;
             var parts = meshes.Get(r.Mesh!);
+            ulong opaque = 0;
+            for (int i = 0; i < parts.Length && i < 64; i++)
+                if (Casts(r, i)) opaque |= 1UL << i;
+            var merged = CasterMeshes.Merges(r.Mesh!, opaque) ? casters.Get(r.Mesh!, opaque) : null;
+            if (!camera.Shows(r.GameObject.Layer) || !shadowVolume.Intersects(item.Centre, item.Radius)
+                || !view.SweptIntersects(item.Centre, item.Radius + filterReach, sunDir)) continue;
+            if (merged is { } one)
+            {
+                shadows.Draw(one, item.Model);
+                Counters.ShadowDraws++;
+                continue;
+            }
             for (int i = 0; i < parts.Length; i++)
             {
-                if ((r.MaterialFor(i) ?? fallback).Shader.Model == ShadingModel.Transparent) continue;
+                if (!Casts(r, i)) continue;
                 shadows.Draw(parts[i], item.Model);
                 Counters.ShadowDraws++;
             }
         }
         shadows.End();
+        casters.ReleaseUnused();
     }
+
+    static bool Casts(MeshRenderer r, int part) => (r.MaterialFor(part) ?? fallback).Shader.Model != ShadingModel.Transparent;
 
     static int ShadowModeFor(LightShadows sun)
     {
@@ -249,6 +288,8 @@ sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         lit.Dispose();
         particles.Dispose();
+        ribbons.Dispose();
         shadows.Dispose();
+        casters.Dispose();
     }
 }

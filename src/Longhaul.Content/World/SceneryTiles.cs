@@ -11,6 +11,8 @@ sealed class SceneryTiles(float size, int slots)
 {
     readonly Dictionary<(int, int), MeshBatch> tiles = new();
 
+    public bool IsEmpty => tiles.Values.All(b => b.IsEmpty);
+
     /// <summary>The batch of the tile holding <paramref name="at"/> (world x and z).</summary>
     public MeshBatch At(Vector2 at)
     {

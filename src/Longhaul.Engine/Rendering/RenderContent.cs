@@ -5,7 +5,8 @@ namespace Longhaul.Engine;
 
 /// <summary>
 /// What a world has to draw, kept from frame to frame for the window: the active renderers that have a mesh,
-/// each with its world matrix and bounding sphere, and the active cameras, lights and line renderers, all in
+/// each with its world matrix and bounding sphere, and the active cameras, lights, line renderers and particle
+/// systems, all in
 /// attach order. Most of a world is still scenery, so <see cref="Refresh"/> works out again only what
 /// changed: the lists when something came, went, was switched on or off or a renderer took another mesh; a
 /// renderer's matrix and sphere when it or an ancestor moved or its mesh's bounds changed.
@@ -29,6 +30,7 @@ public sealed class RenderContent
     readonly List<Camera> cameras = new();
     readonly List<Light> lights = new();
     readonly List<LineRenderer> lines = new();
+    readonly List<ParticleSystem> particles = new();
     World? world;
     long seenContent;
     long seenPoses;
@@ -43,6 +45,7 @@ public sealed class RenderContent
     public ListView<Camera> Cameras => new(cameras);
     public ListView<Light> Lights => new(lights);
     public ListView<LineRenderer> Lines => new(lines);
+    public ListView<ParticleSystem> Particles => new(particles);
 
     public void Refresh(World? world)
     {
@@ -80,6 +83,7 @@ public sealed class RenderContent
         cameras.Clear();
         lights.Clear();
         lines.Clear();
+        particles.Clear();
         if (!ReferenceEquals(world, this.world)) previous.Clear();
         this.world = world;
         if (world is null) return;
@@ -113,6 +117,7 @@ public sealed class RenderContent
             else if (c is Camera camera) cameras.Add(camera);
             else if (c is Light light) lights.Add(light);
             else if (c is LineRenderer line) lines.Add(line);
+            else if (c is ParticleSystem system) particles.Add(system);
         }
         previous.Clear();
     }

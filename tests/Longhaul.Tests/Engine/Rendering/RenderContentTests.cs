@@ -124,13 +124,14 @@ public class RenderContentTests
     }
 
     [Fact]
-    public void Cameras_lights_and_lines_are_the_active_ones_and_a_new_world_starts_afresh()
+    public void Cameras_lights_lines_and_particle_systems_are_the_active_ones_and_a_new_world_starts_afresh()
     {
         var host = TestHost.Create();
         var obj = new GameObject("Poste");
         var light = obj.AddComponent<Light>();
         var line = obj.AddComponent<LineRenderer>();
         var camera = obj.AddComponent<Camera>();
+        var spray = obj.AddComponent<ParticleSystem>();
         World.Current!.AddRoot(obj);
         AddRenderer("A", Vector3.Zero);
         var content = new RenderContent();
@@ -138,12 +139,15 @@ public class RenderContentTests
         Assert.Equal([camera], content.Cameras.ToArray());
         Assert.Equal([light], content.Lights.ToArray());
         Assert.Equal([line], content.Lines.ToArray());
+        Assert.Equal([spray], content.Particles.ToArray());
 
         light.Enabled = false;
         camera.Enabled = false;
+        spray.Enabled = false;
         content.Refresh(World.Current);
         Assert.Empty(content.Lights.ToArray());
         Assert.Empty(content.Cameras.ToArray());
+        Assert.Empty(content.Particles.ToArray());
         Assert.Equal([line], content.Lines.ToArray());
 
         host.Dispose();
