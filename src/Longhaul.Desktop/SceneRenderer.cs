@@ -56,11 +56,7 @@ sealed class SceneRenderer : IDisposable
         long started = RenderCounters.Now;
         frameNumber++;
         var world = World.Current;
-        frame.Collect(world);
-        // A mesh is uploaded when its renderer appears or it changes, not when first seen: driving into a town
-        // then neither stalls nor allocates.
-        foreach (int i in frame.MeshChanged) meshes.Get(frame.Renderers[i].Renderer.Mesh!);
-        if (frame.Rebuilt) meshes.ReleaseAllBut(frame.Renderers);
+        Collect(world);
         CollectCameras();
         materialIds.Clear();
         bool screenDrawn = false;
@@ -82,6 +78,32 @@ sealed class SceneRenderer : IDisposable
         if (!screenDrawn) ClearBackground(new Rl.Color(24, 26, 30, 255));
         refresh.Forget(frameNumber);
         Counters.SubmitTicks += RenderCounters.Now - started;
+    }
+
+    /// <summary>
+    /// Readies what the world holds now, so that the first frame of a scene just built need not: uploads its
+    /// meshes and their materials' textures, then draws it once unseen (the next frame clears it), which makes
+    /// the shadow map and render textures and has the GL driver compile every shader variant the view uses.
+    /// Called while the loading screen shows.
+    /// </summary>
+    public void Prepare()
+    {
+        Collect(World.Current);
+        foreach (var shown in frame.Renderers)
+        {
+            var r = shown.Renderer;
+            for (int i = 0; i < r.Mesh!.SubMeshCount; i++) Textures.Get(r.MaterialFor(i)?.MainTexture);
+        }
+        Render();
+    }
+
+    // A mesh is uploaded when its renderer appears or it changes, not when first seen: driving into a town then
+    // neither stalls nor allocates. What went is freed first, so a new scene's meshes do not pile on the old ones.
+    void Collect(World? world)
+    {
+        frame.Collect(world);
+        if (frame.Rebuilt) meshes.ReleaseAllBut(frame.Renderers);
+        foreach (int i in frame.MeshChanged) meshes.Get(frame.Renderers[i].Renderer.Mesh!);
     }
 
     // Active cameras in depth order, ties in scene order (an insertion sort keeps both, with nothing allocated).
