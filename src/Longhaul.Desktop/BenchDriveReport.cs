@@ -15,7 +15,7 @@ sealed class BenchDriveReport
     {
         public readonly List<double> Frames = new();
         public double Cpu, MainCpu, Submit, Present;
-        public long Draws, ShadowDraws, Triangles;
+        public long Draws, ShadowDraws, Triangles, ShadowTriangles;
     }
 
     public sealed class Pass(int stretches)
@@ -24,7 +24,7 @@ sealed class BenchDriveReport
         readonly Stretch[] perStretch = Enumerable.Range(0, stretches).Select(_ => new Stretch()).ToArray();
         TimeSpan cpuLast, mainLast;
         double logic, physics, cull, submit, ui, present;
-        long draws, shadowDraws, triangles;
+        long draws, shadowDraws, triangles, shadowTriangles;
         long allocatedFrom, allocatedTo;
         int gcFrom, gcTo;
         TimeSpan cpuFrom, cpuTo, mainFrom, mainTo;
@@ -76,6 +76,7 @@ sealed class BenchDriveReport
             k.Draws += r.Draws;
             k.ShadowDraws += r.ShadowDraws;
             k.Triangles += r.Triangles;
+            k.ShadowTriangles += r.ShadowTriangles;
             (cpuLast, mainLast) = (cpu, main);
             logic += logicMs - physicsMs;
             physics += physicsMs;
@@ -86,6 +87,7 @@ sealed class BenchDriveReport
             draws += r.Draws;
             shadowDraws += r.ShadowDraws;
             triangles += r.Triangles;
+            shadowTriangles += r.ShadowTriangles;
         }
 
         public double Mean => frames.Average();
@@ -101,6 +103,7 @@ sealed class BenchDriveReport
         public double Draws => PerFrame(draws);
         public double ShadowDraws => PerFrame(shadowDraws);
         public double Triangles => PerFrame(triangles);
+        public double ShadowTriangles => PerFrame(shadowTriangles);
         public double BytesPerFrame => PerFrame(allocatedTo - allocatedFrom);
         public int Collections => gcTo - gcFrom;
         /// <summary>CPU time of every thread of the process (a software rasteriser's included) per frame.</summary>
@@ -122,7 +125,7 @@ sealed class BenchDriveReport
     {
         var s = new StringBuilder();
         s.Append(string.Create(CultureInfo.InvariantCulture,
-            $"  {"stretch (world)",-24}{"mean",7}{"p95",7}{"CPU",7}{"main",7}{"submit",7}{"present",8}{"draws",7}{"shadow",7}{"ktris",7}\n"));
+            $"  {"stretch (world)",-24}{"mean",7}{"p95",7}{"CPU",7}{"main",7}{"submit",7}{"present",8}{"draws",7}{"shadow",7}{"ktris",7}{"shadow",7}\n"));
         for (int i = 0; i < world.Stretches.Count; i++)
         {
             var k = world.Stretches[i];
@@ -130,7 +133,7 @@ sealed class BenchDriveReport
             if (n == 0) continue;
             string label = $"{i,2} {name(i)}";
             s.Append(string.Create(CultureInfo.InvariantCulture,
-                $"  {(label.Length > 24 ? label[..24] : label),-24}{k.Frames.Average(),7:0.0}{Percentile(k.Frames, 0.95),7:0.0}{k.Cpu / n,7:0}{k.MainCpu / n,7:0.0}{k.Submit / n,7:0.0}{k.Present / n,8:0.0}{k.Draws / (double)n,7:0}{k.ShadowDraws / (double)n,7:0}{k.Triangles / 1000.0 / n,7:0.0}\n"));
+                $"  {(label.Length > 24 ? label[..24] : label),-24}{k.Frames.Average(),7:0.0}{Percentile(k.Frames, 0.95),7:0.0}{k.Cpu / n,7:0}{k.MainCpu / n,7:0.0}{k.Submit / n,7:0.0}{k.Present / n,8:0.0}{k.Draws / (double)n,7:0}{k.ShadowDraws / (double)n,7:0}{k.Triangles / 1000.0 / n,7:0.0}{k.ShadowTriangles / 1000.0 / n,7:0.0}\n"));
         }
         return s.ToString();
     }
@@ -155,7 +158,7 @@ sealed class BenchDriveReport
         Line(string.Create(CultureInfo.InvariantCulture,
             $"  split ms (world): logic {world.Logic:0.00}, physics {world.Physics:0.00}, culling {world.Cull:0.00}, submission {world.Submit:0.00}, UI {world.Ui:0.00}, present {world.Present:0.00}"));
         Line(string.Create(CultureInfo.InvariantCulture,
-            $"  per frame (world): {world.Draws:0} draws + {world.ShadowDraws:0} shadow draws, {world.Triangles / 1000:0.0}k triangles"));
+            $"  per frame (world): {world.Draws:0} draws + {world.ShadowDraws:0} shadow draws, {world.Triangles / 1000:0.0}k + {world.ShadowTriangles / 1000:0.0}k shadow triangles"));
         Line(string.Create(CultureInfo.InvariantCulture,
             $"  allocated per frame: {world.BytesPerFrame:0} B world, {floor.BytesPerFrame:0} B floor (gen-0 collections {world.Collections} + {floor.Collections}); peak memory {peakBytes / (1024.0 * 1024):0} MiB"));
         Line($"  allocated per frame (world) in B: {world.AllocatedSplit}");

@@ -21,7 +21,7 @@ sealed class CasterMeshes : IDisposable
     }
 
     readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly HashSet<EngineMesh> kept = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<EngineMesh> held = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Whether a mesh with these parts (one bit a sub-mesh) can be drawn as one caster.</summary>
     public static bool Merges(EngineMesh mesh, ulong parts) =>
@@ -33,7 +33,6 @@ sealed class CasterMeshes : IDisposable
     /// </summary>
     public Rl.Mesh? Get(EngineMesh mesh, ulong parts)
     {
-        kept.Add(mesh);
         if (entries.TryGetValue(mesh, out var entry))
         {
             if (entry.Version == mesh.Version) return entry.Parts == parts ? entry.Gpu : null;
@@ -43,16 +42,17 @@ sealed class CasterMeshes : IDisposable
         return entry.Gpu;
     }
 
-    /// <summary>Frees the meshes not asked for since the last call (destroyed objects, dropped meshes).</summary>
-    public void ReleaseUnused()
+    /// <summary>Frees the meshes none of <paramref name="shown"/> holds (destroyed objects, dropped meshes).</summary>
+    public void ReleaseAllBut(List<FrameContent.Shown> shown)
     {
+        foreach (var s in shown) held.Add(s.Renderer.Mesh!);
         foreach (var (mesh, entry) in entries)
         {
-            if (kept.Contains(mesh)) continue;
+            if (held.Contains(mesh)) continue;
             UnloadMesh(entry.Gpu);
             entries.Remove(mesh);
         }
-        kept.Clear();
+        held.Clear();
     }
 
     static Rl.Mesh Upload(EngineMesh mesh, ulong parts)

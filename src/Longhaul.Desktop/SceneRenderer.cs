@@ -231,37 +231,46 @@ sealed class SceneRenderer : IDisposable
 
     // Casters inside the map's volume, on the layers the camera shows, whose shadow can fall in the view (with
     // the reach of the soft filter to spare). A renderer's opaque parts go in one draw where they can; that
-    // mesh is made when the renderer appears, not when it first casts, so driving on neither stalls nor allocates.
+    // mesh is made when the renderer appears or its mesh changes, so driving on neither stalls nor allocates.
     void DrawCasters(EngineCamera camera, Frustum view, Vector3 sunDir)
     {
+        foreach (int i in frame.MeshChanged) CasterOf(frame.Renderers[i].Renderer);
+        if (frame.Rebuilt) casters.ReleaseAllBut(frame.Renderers);
         float filterReach = 2 * shadows.Texel;
         shadows.Begin();
         foreach (var item in frame.Renderers)
         {
             var r = item.Renderer;
-            if (!r.CastShadows) continue;
-            var parts = meshes.Get(r.Mesh!);
-            ulong opaque = 0;
-            for (int i = 0; i < parts.Length && i < 64; i++)
-                if (Casts(r, i)) opaque |= 1UL << i;
-            var merged = CasterMeshes.Merges(r.Mesh!, opaque) ? casters.Get(r.Mesh!, opaque) : null;
-            if (!camera.Shows(r.GameObject.Layer) || !shadowVolume.Intersects(item.Centre, item.Radius)
+            if (!r.CastShadows || !camera.Shows(r.GameObject.Layer) || !shadowVolume.Intersects(item.Centre, item.Radius)
                 || !view.SweptIntersects(item.Centre, item.Radius + filterReach, sunDir)) continue;
-            if (merged is { } one)
+            if (CasterOf(r) is { } merged)
             {
-                shadows.Draw(one, item.Model);
+                shadows.Draw(merged, item.Model);
                 Counters.ShadowDraws++;
+                Counters.ShadowTriangles += merged.TriangleCount;
                 continue;
             }
+            var parts = meshes.Get(r.Mesh!);
             for (int i = 0; i < parts.Length; i++)
             {
                 if (!Casts(r, i)) continue;
                 shadows.Draw(parts[i], item.Model);
                 Counters.ShadowDraws++;
+                Counters.ShadowTriangles += parts[i].TriangleCount;
             }
         }
         shadows.End();
-        casters.ReleaseUnused();
+    }
+
+    // The renderer's opaque parts as one caster mesh, or null where they are drawn part by part.
+    Rl.Mesh? CasterOf(MeshRenderer r)
+    {
+        if (!r.CastShadows) return null;
+        var mesh = r.Mesh!;
+        ulong opaque = 0;
+        for (int i = 0; i < mesh.SubMeshCount && i < 64; i++)
+            if (Casts(r, i)) opaque |= 1UL << i;
+        return CasterMeshes.Merges(mesh, opaque) ? casters.Get(mesh, opaque) : null;
     }
 
     static bool Casts(MeshRenderer r, int part) => (r.MaterialFor(part) ?? fallback).Shader.Model != ShadingModel.Transparent;
