@@ -4,9 +4,9 @@ using Longhaul.Engine;
 namespace Longhaul.Desktop;
 
 /// <summary>
-/// What one frame draws, gathered once and shared by every camera: the renderers with their GL model
-/// matrix and bounding sphere, the line renderers, the sun and the lit lamps. Its lists are reused from
-/// frame to frame, so gathering allocates nothing.
+/// What one frame draws, shared by every camera: the renderers with their GL model matrix and bounding sphere,
+/// the line renderers, the particle systems, the sun and the lit lamps. The renderers are kept from frame to frame (see
+/// <see cref="RenderContent"/>): only those that moved are worked out again, and gathering allocates nothing.
 /// </summary>
 sealed class FrameContent
 {
@@ -19,40 +19,38 @@ sealed class FrameContent
         public readonly float Radius = radius;
     }
 
-    readonly List<MeshRenderer> rendererScratch = new();
-    readonly List<LineRenderer> lineScratch = new();
-    readonly List<Light> lightScratch = new();
+    readonly RenderContent content = new();
 
     public List<Shown> Renderers { get; } = new();
     public List<LineRenderer> Lines { get; } = new();
     public List<Lamp> Lamps { get; } = new();
     public Light? Sun { get; private set; }
+    public ListView<Camera> Cameras => content.Cameras;
+    public ListView<ParticleSystem> Particles => content.Particles;
+    /// <summary>Whether the last <see cref="Collect"/> made the renderer list anew (something came, went or took another mesh).</summary>
+    public bool Rebuilt => content.Rebuilt;
+    /// <summary>Indices of the renderers new to the list or whose mesh changed in the last <see cref="Collect"/>.</summary>
+    public ReadOnlySpan<int> MeshChanged => content.MeshChanged;
 
     public void Collect(World? world)
     {
-        Renderers.Clear();
-        Lines.Clear();
-        Lamps.Clear();
-        Sun = null;
-        if (world is null) return;
-
-        world.FindObjectsOfType(rendererScratch);
-        foreach (var r in rendererScratch)
+        content.Refresh(world);
+        var renderers = content.Renderers;
+        if (content.Rebuilt)
         {
-            if (r.Mesh is not { } mesh) continue;
-            var bounds = mesh.Bounds;
-            var scale = r.Transform.LossyScale;
-            float radius = bounds.Extents.Length() * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            var centre = WorldSpace.ToGl(r.Transform.TransformPoint(bounds.Center));
-            Renderers.Add(new Shown(r, WorldSpace.ToGl(r.Transform.LocalToWorld), centre, radius));
+            Renderers.Clear();
+            foreach (ref readonly var s in renderers) Renderers.Add(ToGl(s));
         }
+        else
+            foreach (int i in content.Moved) Renderers[i] = ToGl(renderers[i]);
 
-        world.FindObjectsOfType(lineScratch);
-        foreach (var l in lineScratch)
+        Lines.Clear();
+        foreach (var l in content.Lines)
             if (l.PositionCount >= 2) Lines.Add(l);
 
-        world.FindObjectsOfType(lightScratch);
-        foreach (var l in lightScratch)
+        Lamps.Clear();
+        Sun = null;
+        foreach (var l in content.Lights)
         {
             if (l.Type == LightType.Directional)
             {
@@ -66,8 +64,8 @@ sealed class FrameContent
                     MathF.Max(l.Range, 0.01f),
                     l.Type == LightType.Spot ? MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f) : -2f));
         }
-        rendererScratch.Clear();
-        lineScratch.Clear();
-        lightScratch.Clear();
     }
+
+    static Shown ToGl(in RenderContent.Shown s) =>
+        new(s.Renderer, WorldSpace.ToGl(s.LocalToWorld), WorldSpace.ToGl(s.Centre), s.Radius);
 }

@@ -29,6 +29,7 @@ sealed class GameWindow : IDisposable
     readonly Rl.Font font;
     // The loop's steps as delegates made once, so a frame allocates none.
     readonly Action stepHost, updateAudio, drawWorld, drawUi;
+    readonly Action<Scene> prepareScene;
     int frameRate = -1;
 
     public GameWindow(GameHost host, CommandLine options, InputScript? inputScript)
@@ -48,6 +49,10 @@ sealed class GameWindow : IDisposable
         updateAudio = audio.Update;
         drawWorld = scene.Render;
         drawUi = ui.Render;
+        // A scene's meshes and textures go up in the frame that builds it, under the loading screen.
+        prepareScene = _ => scene.Prepare();
+        host.World.Scenes.SceneLoaded += prepareScene;
+        scene.Prepare();
     }
 
     // Multisampling is chosen when the window is made, but the renderer is known only once it exists: a GPU
@@ -119,7 +124,7 @@ sealed class GameWindow : IDisposable
         for (int p = 0; p < passes.Length; p++)
         {
             bool drawWorld = p == 0;
-            var pass = passes[p] = new BenchDriveReport.Pass();
+            var pass = passes[p] = new BenchDriveReport.Pass(drive.Stretches);
             long loading = RenderCounters.Now;
             host.LoadScene(MundoScene.SceneName);
             long last = RenderCounters.Now;
@@ -149,7 +154,7 @@ sealed class GameWindow : IDisposable
                 EndDrawing();
                 long presented = RenderCounters.Now;
                 if (frame >= warmUp)
-                    pass.Add(BenchDriveReport.Ms(presented - last), BenchDriveReport.Ms(framed - started),
+                    pass.Add(frame / BenchDrive.FramesPerStretch, BenchDriveReport.Ms(presented - last), BenchDriveReport.Ms(framed - started),
                         host.World.StepSystemTimeLastFrame.TotalMilliseconds, scene.Counters,
                         BenchDriveReport.Ms(uiDone - drawn), BenchDriveReport.Ms(presented - uiDone));
                 if (p == 0 && frame == 0) firstFrameMs = BenchDriveReport.Ms(presented - last);
@@ -160,6 +165,7 @@ sealed class GameWindow : IDisposable
         return BenchDriveReport.Format(passes[0], passes[1], GetScreenWidth(), GetScreenHeight(), drive.Length,
             File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "?",
             Process.GetCurrentProcess().PeakWorkingSet64)
+            + BenchDriveReport.FormatStretches(passes[0], drive.StretchName)
             + string.Create(CultureInfo.InvariantCulture, $"  start-up (window open, first load): Mundo built in {buildMs:0} ms, its first frame in {firstFrameMs:0} ms, {buildMs + firstFrameMs:0} ms in all\n");
     }
 
@@ -199,6 +205,7 @@ sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        host.World.Scenes.SceneLoaded -= prepareScene;
         scene.Dispose();
         textures.Dispose();
         audio.Dispose();

@@ -1,6 +1,9 @@
 namespace Longhaul.Desktop;
 
-/// <summary>What a variant of the lit shader does (see <see cref="LitShaderSource.Fragment"/>); a draw gets the one it needs.</summary>
+/// <summary>
+/// What a variant of the lit shader does (see <see cref="LitShaderSource.Fragment"/>); a draw gets the one it needs,
+/// compiled for the number of lamps that reach it.
+/// </summary>
 [Flags]
 enum LitFeatures
 {
@@ -9,7 +12,8 @@ enum LitFeatures
     Emissive = 2,
     Textured = 4,
     Dirt = 8,
-    Lamps = 16,
-    HardShadows = 32,
-    SoftShadows = 64,
+    HardShadows = 16,
+    SoftShadows = 32,
+    /// <summary>The sun's and lamps' highlights; left out where they could not change the colour by a level.</summary>
+    Specular = 64,
 }

@@ -13,23 +13,27 @@ sealed class LitProgram : IDisposable
     public readonly Rl.Shader Shader;
     public readonly int Mvp, Model, Normal, Color;
     public readonly int Glossiness, Metallic, Emission, Dirt, ViewPos, SunDir, SunColor, Ambient;
-    public readonly int LampCount, LampPos, LampColor, LampDir, LampRange, LampCos;
+    public readonly int LampPos, LampColor, LampDir, LampInvRange, LampCos;
     public readonly int ShadowTexel, LightVP;
+    /// <summary>How many lamps this variant lights by, the first <see cref="SpotCount"/> of them spots.</summary>
+    public readonly int LampCount, SpotCount;
 
     /// <summary>The view whose uniforms this program holds (see <see cref="LitShader.BeginView"/>).</summary>
     public int View = -1;
     public Longhaul.Engine.Material? Material;
     public ulong Lamps;
 
-    public LitProgram(LitFeatures features)
+    public LitProgram(LitFeatures features, int lampCount, int spotCount)
     {
-        Shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(features));
+        LampCount = lampCount;
+        SpotCount = spotCount;
+        Shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(features, lampCount, spotCount));
         int Loc(string name) => GetShaderLocation(Shader, name);
         Mvp = Loc("mvp"); Model = Loc("matModel"); Normal = Loc("matNormal"); Color = Loc("colDiffuse");
         Glossiness = Loc("glossiness"); Metallic = Loc("metallic"); Emission = Loc("emission"); Dirt = Loc("dirt");
         ViewPos = Loc("viewPos"); SunDir = Loc("sunDir"); SunColor = Loc("sunColor"); Ambient = Loc("ambient");
-        LampCount = Loc("lampCount"); LampPos = Loc("lampPos"); LampColor = Loc("lampColor");
-        LampDir = Loc("lampDir"); LampRange = Loc("lampRange"); LampCos = Loc("lampCos");
+        LampPos = Loc("lampPos"); LampColor = Loc("lampColor");
+        LampDir = Loc("lampDir"); LampInvRange = Loc("lampInvRange"); LampCos = Loc("lampCos");
         ShadowTexel = Loc("shadowTexel"); LightVP = Loc("lightVP");
         SetShaderValue(Shader, Loc("texture0"), 0, Rl.ShaderUniformDataType.Int);
         SetShaderValue(Shader, Loc("shadowMap"), LitShader.ShadowMapSlot, Rl.ShaderUniformDataType.Int);

@@ -13,18 +13,22 @@ namespace Longhaul.Desktop;
 sealed class LitShader : IDisposable
 {
     public const int ShadowMapSlot = 10;
+    const float OneLevel = 1f / 255f;
 
-    readonly LitProgram?[] programs = new LitProgram?[(int)LitFeatures.SoftShadows * 2];
+    const int LampCounts = LitShaderSource.MaxLamps + 1;
+
+    readonly LitProgram?[] programs = new LitProgram?[(int)LitFeatures.Specular * 2 * LampCounts * LampCounts];
     readonly Vector3[] lampPositions = new Vector3[LitShaderSource.MaxLamps];
     readonly Vector3[] lampColors = new Vector3[LitShaderSource.MaxLamps];
     readonly Vector3[] lampDirections = new Vector3[LitShaderSource.MaxLamps];
-    readonly float[] lampRanges = new float[LitShaderSource.MaxLamps];
+    readonly float[] lampInvRanges = new float[LitShaderSource.MaxLamps];
     readonly float[] lampCutoffs = new float[LitShaderSource.MaxLamps];
 
     LitProgram? current;
     uint boundTexture;
     int view;
     Vector3 eye, sunDir, sunColor, ambient;
+    float sunPeak;
     LitFeatures shadowFeature;
     float shadowTexel;
     Matrix4x4 viewMatrix, projection, lightViewProjection;
@@ -40,6 +44,7 @@ sealed class LitShader : IDisposable
         eye = glEye;
         sunDir = glSunDirection;
         sunColor = sunLight;
+        sunPeak = Peak(sunLight);
         ambient = ambientLight;
         shadowFeature = shadowMode switch { 0 => LitFeatures.None, 1 => LitFeatures.HardShadows, _ => LitFeatures.SoftShadows };
         shadowTexel = 1f / shadowSize;
@@ -64,7 +69,9 @@ sealed class LitShader : IDisposable
     public void Draw(Rl.Mesh mesh, Matrix4x4 glModel, Material material, Rl.Texture2D texture,
         List<Lamp> lamps, ulong lampMask, bool shadowed)
     {
-        var program = Use(FeaturesOf(material, lampMask, shadowed));
+        var features = FeaturesOf(material, lamps, lampMask, shadowed);
+        bool lit = (features & (LitFeatures.Unlit | LitFeatures.Emissive)) == 0;
+        var program = lit ? Use(features, BitOperations.PopCount(lampMask), SpotsIn(lamps, lampMask)) : Use(features, 0, 0);
         if (!ReferenceEquals(program.Material, material))
         {
             program.Material = material;
@@ -75,7 +82,7 @@ sealed class LitShader : IDisposable
             boundTexture = texture.Id;
             Rl.Rlgl.EnableTexture(texture.Id);
         }
-        if (program.LampCount >= 0 && program.Lamps != lampMask)
+        if (program.LampCount > 0 && program.Lamps != lampMask)
         {
             program.Lamps = lampMask;
             SetLamps(program, lamps, lampMask);
@@ -96,7 +103,7 @@ sealed class LitShader : IDisposable
         current = null;
     }
 
-    LitFeatures FeaturesOf(Material material, ulong lampMask, bool shadowed)
+    LitFeatures FeaturesOf(Material material, List<Lamp> lamps, ulong lampMask, bool shadowed)
     {
         var shader = material.Shader;
         var textured = material.MainTexture is null ? LitFeatures.None : LitFeatures.Textured;
@@ -104,14 +111,37 @@ sealed class LitShader : IDisposable
         if (shader.Model == ShadingModel.Emissive) return LitFeatures.Emissive | textured;
         var f = textured;
         if (material.HasProperty("_DirtAmount") && material.GetFloat("_DirtAmount") > 0) f |= LitFeatures.Dirt;
-        if (lampMask != 0) f |= LitFeatures.Lamps;
         if (shadowed) f |= shadowFeature;
+        if (HighlightShows(material, lamps, lampMask)) f |= LitFeatures.Specular;
         return f;
     }
 
-    LitProgram Use(LitFeatures features)
+    // A highlight adds at most gloss × 0.04 (the tint of a surface that is not metal) × the brightest channel of
+    // each light reaching it: below one colour level in all, the variant without highlights draws the same picture.
+    bool HighlightShows(Material material, List<Lamp> lamps, ulong lampMask)
     {
-        var program = programs[(int)features] ??= new LitProgram(features);
+        float gloss = material.HasProperty("_Glossiness") ? Math.Clamp(material.GetFloat("_Glossiness"), 0f, 1f) : 0f;
+        if (gloss <= 0f) return false;
+        if (material.HasProperty("_Metallic") && material.GetFloat("_Metallic") > 0f) return true;
+        float light = sunPeak;
+        for (ulong m = lampMask; m != 0; m &= m - 1) light += Peak(lamps[BitOperations.TrailingZeroCount(m)].Color);
+        return gloss * 0.04f * light >= OneLevel;
+    }
+
+    static float Peak(Vector3 c) => MathF.Max(0f, MathF.Max(c.X, MathF.Max(c.Y, c.Z)));
+
+    static int SpotsIn(List<Lamp> lamps, ulong mask)
+    {
+        int spots = 0;
+        for (ulong m = mask; m != 0; m &= m - 1)
+            if (lamps[BitOperations.TrailingZeroCount(m)].IsSpot) spots++;
+        return spots;
+    }
+
+    LitProgram Use(LitFeatures features, int lampCount, int spotCount)
+    {
+        ref var slot = ref programs[((int)features * LampCounts + lampCount) * LampCounts + spotCount];
+        var program = slot ??= new LitProgram(features, lampCount, spotCount);
         if (ReferenceEquals(program, current)) return program;
         current = program;
         Rl.Rlgl.EnableShader(program.Shader.Id);
@@ -150,28 +180,27 @@ sealed class LitShader : IDisposable
         SetShaderValue(s, p.Color, new Vector4(c.R, c.G, c.B, c.A) / 255f, Rl.ShaderUniformDataType.Vec4);
     }
 
-    // The lamps of the list whose bit is set in the mask (at most MaxLamps).
+    // The lamps of the list whose bit is set in the mask (at most MaxLamps), spots first as the variant expects.
     void SetLamps(LitProgram p, List<Lamp> lamps, ulong mask)
     {
         int n = 0;
-        for (int i = 0; i < lamps.Count && i < 64 && n < LitShaderSource.MaxLamps; i++)
-        {
-            if ((mask & (1UL << i)) == 0) continue;
-            var l = lamps[i];
-            lampPositions[n] = l.Position;
-            lampColors[n] = l.Color;
-            lampDirections[n] = l.Direction;
-            lampRanges[n] = l.Range;
-            lampCutoffs[n] = l.CosCutoff;
-            n++;
-        }
+        for (int pass = 0; pass < 2; pass++)
+            for (ulong m = mask; m != 0; m &= m - 1)
+            {
+                var l = lamps[BitOperations.TrailingZeroCount(m)];
+                if (l.IsSpot != (pass == 0)) continue;
+                lampPositions[n] = l.Position;
+                lampColors[n] = l.Color;
+                lampDirections[n] = l.Direction;
+                lampInvRanges[n] = 1f / MathF.Max(l.Range, 1e-4f);
+                lampCutoffs[n] = l.CosCutoff;
+                n++;
+            }
         var s = p.Shader;
-        SetShaderValue(s, p.LampCount, n, Rl.ShaderUniformDataType.Int);
-        if (n == 0) return;
         SetShaderValueV(s, p.LampPos, lampPositions, Rl.ShaderUniformDataType.Vec3, n);
         SetShaderValueV(s, p.LampColor, lampColors, Rl.ShaderUniformDataType.Vec3, n);
         SetShaderValueV(s, p.LampDir, lampDirections, Rl.ShaderUniformDataType.Vec3, n);
-        SetShaderValueV(s, p.LampRange, lampRanges, Rl.ShaderUniformDataType.Float, n);
+        SetShaderValueV(s, p.LampInvRange, lampInvRanges, Rl.ShaderUniformDataType.Float, n);
         SetShaderValueV(s, p.LampCos, lampCutoffs, Rl.ShaderUniformDataType.Float, n);
     }
 
@@ -182,4 +211,7 @@ sealed class LitShader : IDisposable
 }
 
 /// <summary>A point or spot light as the shader takes it (GL space; CosCutoff −2 for a point light).</summary>
-readonly record struct Lamp(Vector3 Position, Vector3 Color, Vector3 Direction, float Range, float CosCutoff);
+readonly record struct Lamp(Vector3 Position, Vector3 Color, Vector3 Direction, float Range, float CosCutoff)
+{
+    public bool IsSpot => CosCutoff > -1.5f;
+}

@@ -36,14 +36,16 @@ static class LitShaderSource
     /// The fragment shader for one set of features, each fixed when compiled: a software rasteriser runs every
     /// branch of a shader for every pixel, so a part pays only for what it uses.
     /// SHADING 0 lit, 1 unlit (also transparent, blended), 2 emissive; TEXTURED samples the albedo texture
-    /// (white without); DIRT adds grime; LAMPS lights by the lamps given; SHADOWS 0 none, 1 hard (one texel),
-    /// 2 soft (filtered over 4×4 texels). fragColor is the vertex colour (merged scenery carries its materials'
+    /// (white without); DIRT adds grime; LAMPS is how many lamps light it, the first SPOTS of them spots (the loop
+    /// over them unrolled, so each reads its uniforms directly and a point lamp skips the cone); SHADOWS 0 none, 1 hard (one texel),
+    /// 2 soft (filtered over 4×4 texels); SPECULAR adds the highlights. fragColor is the vertex colour (merged scenery carries its materials'
     /// colours there), white without one.
     /// </summary>
-    public static string Fragment(LitFeatures f) =>
+    public static string Fragment(LitFeatures f, int lamps, int spots) =>
         $"#version 330\n#define SHADING {(f.HasFlag(LitFeatures.Emissive) ? 2 : f.HasFlag(LitFeatures.Unlit) ? 1 : 0)}\n"
-        + $"#define TEXTURED {Bit(f, LitFeatures.Textured)}\n#define DIRT {Bit(f, LitFeatures.Dirt)}\n#define LAMPS {Bit(f, LitFeatures.Lamps)}\n"
+        + $"#define TEXTURED {Bit(f, LitFeatures.Textured)}\n#define DIRT {Bit(f, LitFeatures.Dirt)}\n#define LAMPS {lamps}\n#define SPOTS {spots}\n"
         + $"#define SHADOWS {(f.HasFlag(LitFeatures.SoftShadows) ? 2 : f.HasFlag(LitFeatures.HardShadows) ? 1 : 0)}\n"
+        + $"#define SPECULAR {Bit(f, LitFeatures.Specular)}\n"
         + FragmentBody;
 
     static int Bit(LitFeatures f, LitFeatures flag) => f.HasFlag(flag) ? 1 : 0;
@@ -66,11 +68,10 @@ static class LitShaderSource
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
-        uniform int lampCount;
         uniform vec3 lampPos[MAX_LAMPS];
         uniform vec3 lampColor[MAX_LAMPS];
         uniform vec3 lampDir[MAX_LAMPS];
-        uniform float lampRange[MAX_LAMPS];
+        uniform float lampInvRange[MAX_LAMPS];
         uniform float lampCos[MAX_LAMPS];
         uniform sampler2DShadow shadowMap;
         uniform float shadowTexel;
@@ -123,14 +124,15 @@ static class LitShaderSource
         #else
             vec3 albedo = base.rgb;
         #endif
+            vec3 n = normalize(fragNormal);
+            vec3 diffuse = ambient;
+        #if SPECULAR
             float gloss = clamp(glossiness, 0.0, 1.0);
             vec3 specTint = mix(vec3(0.04), albedo, clamp(metallic, 0.0, 1.0));
             float shininess = 4.0 + gloss * gloss * 160.0;
-            vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPos - fragPosition);
-
-            vec3 diffuse = ambient;
             vec3 specular = vec3(0.0);
+        #endif
             vec3 l = -sunDir;
             float ndl = max(dot(n, l), 0.0);
             if (ndl > 0.0)
@@ -141,24 +143,33 @@ static class LitShaderSource
                 float vis = 1.0;
         #endif
                 diffuse += sunColor * ndl * vis;
+        #if SPECULAR
                 specular += sunColor * specTint * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss * vis;
+        #endif
             }
-        #if LAMPS
-            for (int i = 0; i < lampCount; i++)
+        #if LAMPS > 0
+            for (int i = 0; i < LAMPS; i++)
             {
                 vec3 toLamp = lampPos[i] - fragPosition;
-                float d = length(toLamp);
-                if (d >= lampRange[i]) continue;
-                l = toLamp / max(d, 1e-4);
-                float fade = 1.0 - d / lampRange[i];
+                float d2 = max(dot(toLamp, toLamp), 1e-8);
+                float inv = inversesqrt(d2);
+                l = toLamp * inv;
+                // Nothing from the lamp's range on; a spot's cone softens its edge.
+                float fade = max(1.0 - d2 * inv * lampInvRange[i], 0.0);
                 fade *= fade;
-                if (lampCos[i] > -1.5) fade *= smoothstep(lampCos[i], mix(lampCos[i], 1.0, 0.15), dot(-l, lampDir[i]));
+                if (i < SPOTS) fade *= smoothstep(lampCos[i], mix(lampCos[i], 1.0, 0.15), dot(-l, lampDir[i]));
                 ndl = max(dot(n, l), 0.0);
                 diffuse += lampColor[i] * ndl * fade;
+        #if SPECULAR
                 specular += lampColor[i] * specTint * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss * fade;
+        #endif
             }
         #endif
+        #if SPECULAR
             vec3 color = albedo * diffuse + specular + albedo * emission;
+        #else
+            vec3 color = albedo * diffuse + albedo * emission;
+        #endif
             finalColor = vec4(color, base.a);
         #endif
         }

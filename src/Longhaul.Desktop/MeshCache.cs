@@ -21,11 +21,10 @@ sealed class MeshCache : IDisposable
     }
 
     readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly HashSet<EngineMesh> usedThisFrame = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<EngineMesh> held = new(ReferenceEqualityComparer.Instance);
 
     public Rl.Mesh[] Get(EngineMesh mesh)
     {
-        usedThisFrame.Add(mesh);
         if (entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Parts;
         if (entry is not null && mesh.IsDynamic && entry.Layout == mesh.LayoutVersion && Indexed(mesh))
         {
@@ -54,16 +53,17 @@ sealed class MeshCache : IDisposable
         UpdateMeshBuffer(gpu, Rl.Mesh.VboIdIndexNormals, (ReadOnlySpan<Vector3>)n, 0);
     }
 
-    /// <summary>Frees meshes no renderer held since the last call (destroyed objects, dropped meshes).</summary>
-    public void ReleaseUnused()
+    /// <summary>Frees the meshes none of <paramref name="shown"/> holds (destroyed objects, dropped meshes).</summary>
+    public void ReleaseAllBut(List<FrameContent.Shown> shown)
     {
+        foreach (var s in shown) held.Add(s.Renderer.Mesh!);
         foreach (var (mesh, entry) in entries)
         {
-            if (usedThisFrame.Contains(mesh)) continue;
+            if (held.Contains(mesh)) continue;
             Unload(entry);
             entries.Remove(mesh);
         }
-        usedThisFrame.Clear();
+        held.Clear();
     }
 
     static Rl.Mesh Upload(EngineMesh mesh, int subMesh, bool dynamic)

@@ -29,6 +29,7 @@ sealed class SceneRenderer : IDisposable
     readonly MeshCache meshes = new();
     readonly LitShader lit = new();
     readonly ShadowMap shadows = new();
+    readonly CasterMeshes casters = new();
     readonly FrameContent frame = new();
     readonly List<EngineCamera> cameras = new();
     readonly List<DrawItem> unshadowed = new();
@@ -38,6 +39,7 @@ sealed class SceneRenderer : IDisposable
     readonly Dictionary<EngineMaterial, int> materialIds = new(ReferenceEqualityComparer.Instance);
     readonly LampPicker lamps = new();
     readonly ParticleBillboards particles = new();
+    readonly LineRibbons ribbons = new();
     readonly TargetRefresh refresh = new();
     int frameNumber;
     // The shadow map's volume in the view being drawn: parts outside it take the variant without shadows.
@@ -55,11 +57,8 @@ sealed class SceneRenderer : IDisposable
         long started = RenderCounters.Now;
         frameNumber++;
         var world = World.Current;
-        frame.Collect(world);
-        // Every live renderer's mesh is uploaded when it appears, not when first seen: driving into a town
-        // then neither stalls nor allocates.
-        foreach (var shown in frame.Renderers) meshes.Get(shown.Renderer.Mesh!);
-        CollectCameras(world);
+        Collect(world);
+        CollectCameras();
         materialIds.Clear();
         // The first screen camera's shadow map is drawn first and handed to the rasteriser threads, which
         // fill it while this thread draws what needs no shadow map: the texture cameras, the screen's clear and
@@ -81,17 +80,41 @@ sealed class SceneRenderer : IDisposable
             DrawView(camera, ScreenAspect(), ReferenceEquals(camera, sunlit) ? shadowMode : 0);
         }
         if (sunlit is null) ClearBackground(new Rl.Color(24, 26, 30, 255));
-        meshes.ReleaseUnused();
         refresh.Forget(frameNumber);
         Counters.SubmitTicks += RenderCounters.Now - started;
     }
 
+    /// <summary>
+    /// Readies what the world holds now, so that the first frame of a scene just built need not: uploads its
+    /// meshes and their materials' textures, then draws it once unseen (the next frame clears it), which makes
+    /// the shadow map and render textures and has the GL driver compile every shader variant the view uses.
+    /// Called while the loading screen shows.
+    /// </summary>
+    public void Prepare()
+    {
+        Collect(World.Current);
+        foreach (var shown in frame.Renderers)
+        {
+            var r = shown.Renderer;
+            for (int i = 0; i < r.Mesh!.SubMeshCount; i++) Textures.Get(r.MaterialFor(i)?.MainTexture);
+        }
+        Render();
+    }
+
+    // A mesh is uploaded when its renderer appears or it changes, not when first seen: driving into a town then
+    // neither stalls nor allocates. What went is freed first, so a new scene's meshes do not pile on the old ones.
+    void Collect(World? world)
+    {
+        frame.Collect(world);
+        if (frame.Rebuilt) meshes.ReleaseAllBut(frame.Renderers);
+        foreach (int i in frame.MeshChanged) meshes.Get(frame.Renderers[i].Renderer.Mesh!);
+    }
+
     // Active cameras in depth order, ties in scene order (an insertion sort keeps both, with nothing allocated).
-    void CollectCameras(World? world)
+    void CollectCameras()
     {
         cameras.Clear();
-        if (world is null) return;
-        world.FindObjectsOfType(cameras);
+        foreach (var camera in frame.Cameras) cameras.Add(camera);
         for (int i = 1; i < cameras.Count; i++)
         {
             var c = cameras[i];
@@ -162,8 +185,8 @@ sealed class SceneRenderer : IDisposable
         SubmitGround();
         Submit(transparent);
         lit.EndView();
-        particles.Draw(view, sunColor, ambient);
-        LineRibbons.Draw(frame.Lines, camera, forward);
+        particles.Draw(frame.Particles, view, camera, sunColor, ambient);
+        ribbons.Draw(frame.Lines, camera, frustum, forward);
         EndMode3D();
     }
 
@@ -240,9 +263,12 @@ sealed class SceneRenderer : IDisposable
     }
 
     // Casters inside the map's volume, on the layers the camera shows, whose shadow can fall in the view (with
-    // the reach of the soft filter to spare).
+    // the reach of the soft filter to spare). A renderer's opaque parts go in one draw where they can; that
+    // mesh is made when the renderer appears or its mesh changes, so driving on neither stalls nor allocates.
     void DrawCasters(EngineCamera camera, Frustum view, Vector3 sunDir)
     {
+        foreach (int i in frame.MeshChanged) CasterOf(frame.Renderers[i].Renderer);
+        if (frame.Rebuilt) casters.ReleaseAllBut(frame.Renderers);
         float filterReach = 2 * shadows.Texel;
         shadows.Begin();
         foreach (var item in frame.Renderers)
@@ -250,16 +276,37 @@ sealed class SceneRenderer : IDisposable
             var r = item.Renderer;
             if (!r.CastShadows || !camera.Shows(r.GameObject.Layer) || !shadowVolume.Intersects(item.Centre, item.Radius)
                 || !view.SweptIntersects(item.Centre, item.Radius + filterReach, sunDir)) continue;
+            if (CasterOf(r) is { } merged)
+            {
+                shadows.Draw(merged, item.Model);
+                Counters.ShadowDraws++;
+                Counters.ShadowTriangles += merged.TriangleCount;
+                continue;
+            }
             var parts = meshes.Get(r.Mesh!);
             for (int i = 0; i < parts.Length; i++)
             {
-                if ((r.MaterialFor(i) ?? fallback).Shader.Model == ShadingModel.Transparent) continue;
+                if (!Casts(r, i)) continue;
                 shadows.Draw(parts[i], item.Model);
                 Counters.ShadowDraws++;
+                Counters.ShadowTriangles += parts[i].TriangleCount;
             }
         }
         shadows.End();
     }
+
+    // The renderer's opaque parts as one caster mesh, or null where they are drawn part by part.
+    Rl.Mesh? CasterOf(MeshRenderer r)
+    {
+        if (!r.CastShadows) return null;
+        var mesh = r.Mesh!;
+        ulong opaque = 0;
+        for (int i = 0; i < mesh.SubMeshCount && i < 64; i++)
+            if (Casts(r, i)) opaque |= 1UL << i;
+        return CasterMeshes.Merges(mesh, opaque) ? casters.Get(mesh, opaque) : null;
+    }
+
+    static bool Casts(MeshRenderer r, int part) => (r.MaterialFor(part) ?? fallback).Shader.Model != ShadingModel.Transparent;
 
     static int ShadowModeFor(LightShadows sun)
     {
@@ -283,6 +330,8 @@ sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         lit.Dispose();
         particles.Dispose();
+        ribbons.Dispose();
         shadows.Dispose();
+        casters.Dispose();
     }
 }

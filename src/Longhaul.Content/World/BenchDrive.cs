@@ -20,11 +20,13 @@ public sealed class BenchDrive
     readonly RoadLine line;
     readonly Relief relief;
     readonly float[] starts;
+    readonly string[] names;
 
-    BenchDrive(RoadLine line, Relief relief, List<float> stops)
+    BenchDrive(RoadLine line, Relief relief, List<float> stops, List<string> towns)
     {
         this.line = line;
         this.relief = relief;
+        names = ["start", .. towns.SelectMany(t => new[] { $"to {t}", t })];
         float half = StretchLength / 2;
         var centres = new List<float> { half };
         for (int i = 1; i < stops.Count; i++)
@@ -40,6 +42,9 @@ public sealed class BenchDrive
     public int Stretches => starts.Length;
     public int Frames => Stretches * FramesPerStretch;
     public float Length => line.Length;
+
+    /// <summary>What stretch <paramref name="stretch"/> drives through: "start", a town's name, or "to" the town it leads to.</summary>
+    public string StretchName(int stretch) => names[stretch];
 
     /// <summary>The drive over <paramref name="roads"/>, or null without the world's layout or when the roads do not link its towns.</summary>
     public static BenchDrive? Over(List<GPSDemo.Point> roads)
@@ -60,7 +65,7 @@ public sealed class BenchDrive
         }
         if (points.Count < 2) return null;
         var line = new RoadLine(points.ToArray());
-        return new BenchDrive(line, layout.Relief, reached.Select(line.DistanceAt).ToList());
+        return new BenchDrive(line, layout.Relief, reached.Select(line.DistanceAt).ToList(), layout.Towns.Select(t => t.Name).ToList());
     }
 
     /// <summary>How far along the route frame <paramref name="frame"/> is.</summary>

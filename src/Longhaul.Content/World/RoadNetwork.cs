@@ -8,8 +8,9 @@ namespace Longhaul.Content;
 /// The roads of a world laid along its road graph: two-lane asphalt a few centimetres above the ground with
 /// white edge lines and a dashed yellow centre line, pavements along town streets, and a round patch of
 /// asphalt over every junction. Each stretch between junctions is cut into pieces of a few hundred metres,
-/// one renderer and one mesh collider each; all asphalt lies at one height above the ground (which rises over
-/// the relief's hills), so the wheels roll from piece to piece without a bump.
+/// one mesh collider each; all asphalt lies at one height above the ground (which rises over the relief's
+/// hills), so the wheels roll from piece to piece without a bump. The pieces are drawn by square tiles of the
+/// ground, a draw or two per tile, not per piece.
 /// </summary>
 static class RoadNetwork
 {
@@ -25,6 +26,7 @@ static class RoadNetwork
     const float LineHalfWidth = 0.08f;
     const float Dash = 4f, DashGap = 8f;
     const int CornersPerPiece = 12;
+    const float TileSize = 250f;
     const int Asphalt = 0, White = 1, Yellow = 2, Pavement = 3;
 
     public static GameObject Build(Scene scene, List<GPSDemo.Point> path, IReadOnlyList<Town> towns, Relief relief)
@@ -38,6 +40,7 @@ static class RoadNetwork
             Surface("Calcada", new Color(0.64f, 0.63f, 0.60f), 0.1f),
         ];
         var junctions = Junctions(path);
+        var look = new SceneryTiles(TileSize, materials.Length);
         int stretch = 0;
         foreach (var polyline in RoadPolylines.From(path))
         {
@@ -64,14 +67,21 @@ static class RoadNetwork
                     RoadStrip.Lay(batch, Pavement, line, a, b, HalfWidth, HalfWidth + PavementWidth, PavementHeight, relief);
                     RoadStrip.Lay(batch, Pavement, line, a, b, -HalfWidth - PavementWidth, -HalfWidth, PavementHeight, relief);
                 }
-                Piece(root.Transform, $"Estrada {stretch}.{piece}", batch, materials);
+                Piece(root.Transform, $"Estrada {stretch}.{piece}", batch, look.At(line.At((from + to) / 2, 0)));
             }
             stretch++;
         }
 
-        var crossings = new MeshBatch(1);
-        foreach (var p in junctions) Disc(crossings, p, HalfWidth * 1.2f, AsphaltHeight, relief);
-        if (!crossings.IsEmpty) Piece(root.Transform, "Cruzamentos", crossings, [materials[Asphalt]]);
+        var crossings = new MeshBatch(materials.Length);
+        foreach (var p in junctions)
+        {
+            var disc = new MeshBatch(materials.Length);
+            Disc(disc, p, HalfWidth * 1.2f, AsphaltHeight, relief);
+            look.At(p).Append(disc);
+            crossings.Append(disc);
+        }
+        if (!crossings.IsEmpty) Solid(root.Transform, "Cruzamentos", crossings);
+        foreach (var tile in look.Build(root.Transform, materials)) tile.CastShadows = false; // flat on the ground: nothing to cast
         return root;
     }
 
@@ -100,12 +110,16 @@ static class RoadNetwork
         return segments;
     }
 
-    static void Piece(Transform parent, string name, MeshBatch batch, Material[] materials)
+    static void Piece(Transform parent, string name, MeshBatch batch, MeshBatch tile)
     {
-        var piece = new GameObject(name, parent);
-        batch.AddRenderer(piece, materials).CastShadows = false; // flat on the ground: nothing to cast
+        tile.Append(batch);
+        Solid(parent, name, batch);
+    }
+
+    static void Solid(Transform parent, string name, MeshBatch batch)
+    {
         var (vertices, indices) = batch.Solid(Asphalt);
-        piece.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+        new GameObject(name, parent).AddComponent<MeshCollider>().SetMesh(vertices, indices);
     }
 
     static void Disc(MeshBatch batch, Vector2 centre, float radius, float height, Relief relief)

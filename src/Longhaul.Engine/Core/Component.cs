@@ -87,6 +87,9 @@ public abstract class Component
 
     internal void MarkDestroyed() => IsAlive = false;
 
+    /// <summary>The world of the object this is on, or null while either is detached.</summary>
+    internal World? AttachedWorld => owner?.World;
+
     internal void ForgetRoutine(Routine r) => routines?.Remove(r);
 
     public override string ToString() => $"{GetType().Name} on {owner?.Name ?? "nothing"}";

@@ -39,6 +39,7 @@ public sealed class World
     // Refilled, never replaced, when components come or go: a truck or a panel built mid-game allocates no new lists.
     readonly List<Component> updaters = new(), lateUpdaters = new(), fixedUpdaters = new();
     bool listsDirty;
+    long contentChanges;
     double accumulator;
     long stepSystemTicks;
 
@@ -188,6 +189,17 @@ public sealed class World
     /// <summary>Every camera of the world, switched on or not, in the order they were attached.</summary>
     internal IReadOnlyList<Camera> Cameras => cameras;
 
+    /// <summary>Every component of the world, in the order they were attached.</summary>
+    internal List<Component> Components => components;
+
+    /// <summary>
+    /// Counts the changes that may have made a component come, go or be switched on or off (or a renderer take
+    /// another mesh), so <see cref="RenderContent"/> looks the lists over again only then.
+    /// </summary>
+    internal long ContentChanges => contentChanges;
+
+    internal void NoteContentChanged() => contentChanges++;
+
     /// <summary>Fills <paramref name="results"/> (cleared first) like the list-returning form, without allocating a list.</summary>
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
@@ -256,6 +268,7 @@ public sealed class World
     void Register(Component c)
     {
         components.Add(c);
+        contentChanges++;
         if (c is Camera camera) cameras.Add(camera);
         listsDirty = true;
     }
@@ -310,6 +323,7 @@ public sealed class World
 
     internal void OnComponentEnabledChanged(Component c)
     {
+        contentChanges++;
         if (!c.GameObject.ActiveInHierarchy || !c.awoken) return;
         if (c.Enabled) EnableIfNeeded(c);
         else DisableIfNeeded(c);
@@ -325,6 +339,7 @@ public sealed class World
     // Traffic switches vehicles on and off while driving, so the working lists are pooled (callbacks may nest).
     void ChangeActivity(GameObject obj, bool active)
     {
+        contentChanges++;
         var affected = objectLists.Rent();
         CollectEffective(obj, affected);
         if (active) Wake(affected);
@@ -386,6 +401,7 @@ public sealed class World
         components.RemoveAll(c => !c.IsAlive);
         cameras.RemoveAll(c => !c.IsAlive);
         listsDirty = true;
+        contentChanges++;
     }
 
     internal void DestroyComponent(Component c)
@@ -397,6 +413,7 @@ public sealed class World
         components.Remove(c);
         if (c is Camera camera) cameras.Remove(camera);
         listsDirty = true;
+        contentChanges++;
     }
 
     /// <summary>Destroys every root that is not kept (a scene switch).</summary>

@@ -4,8 +4,18 @@ namespace Longhaul.Engine;
 public sealed class MeshRenderer : Component
 {
     Material[] materials = [];
+    Mesh? mesh;
 
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            if (ReferenceEquals(mesh, value)) return;
+            mesh = value;
+            AttachedWorld?.NoteContentChanged();
+        }
+    }
 
     /// <summary>The first material; setting it replaces the list with this one material.</summary>
     public Material? Material

@@ -21,6 +21,11 @@ public class BenchDriveTests
         var relief = WorldLayout.Mundo!.Relief;
         Assert.All(poses, p => Assert.Equal(relief.HeightAt(new Vector2(p.X, p.Z)) + RoadNetwork.AsphaltHeight + 0.02f, p.Y, 0.01f));
         Assert.True(drive.DistanceAt(BenchDrive.FramesPerStretch) > drive.DistanceAt(BenchDrive.FramesPerStretch - 1), "stretches go forward");
+        var towns = WorldLayout.Mundo!.Towns;
+        Assert.Equal(2 * towns.Count + 1, drive.Stretches);
+        Assert.Equal("start", drive.StretchName(0));
+        Assert.Equal($"to {towns[0].Name}", drive.StretchName(1));
+        Assert.Equal(towns[^1].Name, drive.StretchName(drive.Stretches - 1));
 
         using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
         host.LoadScene(MundoScene.SceneName);
