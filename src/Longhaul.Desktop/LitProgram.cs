@@ -15,19 +15,18 @@ sealed class LitProgram : IDisposable
     public readonly int Glossiness, Metallic, Emission, Dirt, ViewPos, SunDir, SunColor, Ambient;
     public readonly int LampPos, LampColor, LampDir, LampInvRange, LampCos;
     public readonly int ShadowTexel, LightVP;
-    /// <summary>How many lamps this variant lights by, the first <see cref="SpotCount"/> of them spots.</summary>
-    public readonly int LampCount, SpotCount;
+    /// <summary>How many lamps this variant lights by.</summary>
+    public readonly int LampCount;
 
     /// <summary>The view whose uniforms this program holds (see <see cref="LitShader.BeginView"/>).</summary>
     public int View = -1;
     public Longhaul.Engine.Material? Material;
     public ulong Lamps;
 
-    public LitProgram(LitFeatures features, int lampCount, int spotCount)
+    public LitProgram(LitFeatures features, int lampCount, bool spots)
     {
         LampCount = lampCount;
-        SpotCount = spotCount;
-        Shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(features, lampCount, spotCount));
+        Shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(features, lampCount, spots));
         int Loc(string name) => GetShaderLocation(Shader, name);
         Mvp = Loc("mvp"); Model = Loc("matModel"); Normal = Loc("matNormal"); Color = Loc("colDiffuse");
         Glossiness = Loc("glossiness"); Metallic = Loc("metallic"); Emission = Loc("emission"); Dirt = Loc("dirt");

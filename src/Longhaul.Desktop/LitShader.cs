@@ -17,7 +17,7 @@ sealed class LitShader : IDisposable
 
     const int LampCounts = LitShaderSource.MaxLamps + 1;
 
-    readonly LitProgram?[] programs = new LitProgram?[(int)LitFeatures.Specular * 2 * LampCounts * LampCounts];
+    readonly LitProgram?[] programs = new LitProgram?[(int)LitFeatures.Specular * 2 * LampCounts * 2];
     readonly Vector3[] lampPositions = new Vector3[LitShaderSource.MaxLamps];
     readonly Vector3[] lampColors = new Vector3[LitShaderSource.MaxLamps];
     readonly Vector3[] lampDirections = new Vector3[LitShaderSource.MaxLamps];
@@ -71,7 +71,8 @@ sealed class LitShader : IDisposable
     {
         var features = FeaturesOf(material, lamps, lampMask, shadowed);
         bool lit = (features & (LitFeatures.Unlit | LitFeatures.Emissive)) == 0;
-        var program = lit ? Use(features, BitOperations.PopCount(lampMask), SpotsIn(lamps, lampMask)) : Use(features, 0, 0);
+        int slots = LampSlots(BitOperations.PopCount(lampMask));
+        var program = lit ? Use(features, slots, AnySpot(lamps, lampMask)) : Use(features, 0, false);
         if (!ReferenceEquals(program.Material, material))
         {
             program.Material = material;
@@ -130,18 +131,21 @@ sealed class LitShader : IDisposable
 
     static float Peak(Vector3 c) => MathF.Max(0f, MathF.Max(c.X, MathF.Max(c.Y, c.Z)));
 
-    static int SpotsIn(List<Lamp> lamps, ulong mask)
+    // Variants for 1–4, 6 and 8 lamps, with spots or with point lamps only: few enough that the ones a drive
+    // needs are compiled at load, not on the frame a town's lamps come into view. Slots left over hold black lamps.
+    static int LampSlots(int lamps) => lamps <= 4 ? lamps : lamps <= 6 ? 6 : 8;
+
+    static bool AnySpot(List<Lamp> lamps, ulong mask)
     {
-        int spots = 0;
         for (ulong m = mask; m != 0; m &= m - 1)
-            if (lamps[BitOperations.TrailingZeroCount(m)].IsSpot) spots++;
-        return spots;
+            if (lamps[BitOperations.TrailingZeroCount(m)].IsSpot) return true;
+        return false;
     }
 
-    LitProgram Use(LitFeatures features, int lampCount, int spotCount)
+    LitProgram Use(LitFeatures features, int lampCount, bool spots)
     {
-        ref var slot = ref programs[((int)features * LampCounts + lampCount) * LampCounts + spotCount];
-        var program = slot ??= new LitProgram(features, lampCount, spotCount);
+        ref var slot = ref programs[((int)features * LampCounts + lampCount) * 2 + (spots ? 1 : 0)];
+        var program = slot ??= new LitProgram(features, lampCount, spots);
         if (ReferenceEquals(program, current)) return program;
         current = program;
         Rl.Rlgl.EnableShader(program.Shader.Id);
@@ -180,22 +184,26 @@ sealed class LitShader : IDisposable
         SetShaderValue(s, p.Color, new Vector4(c.R, c.G, c.B, c.A) / 255f, Rl.ShaderUniformDataType.Vec4);
     }
 
-    // The lamps of the list whose bit is set in the mask (at most MaxLamps), spots first as the variant expects.
+    // The lamps of the list whose bit is set in the mask (at most MaxLamps), then black point lamps up to the
+    // variant's count (they add exactly nothing).
     void SetLamps(LitProgram p, List<Lamp> lamps, ulong mask)
     {
         int n = 0;
-        for (int pass = 0; pass < 2; pass++)
-            for (ulong m = mask; m != 0; m &= m - 1)
-            {
-                var l = lamps[BitOperations.TrailingZeroCount(m)];
-                if (l.IsSpot != (pass == 0)) continue;
-                lampPositions[n] = l.Position;
-                lampColors[n] = l.Color;
-                lampDirections[n] = l.Direction;
-                lampInvRanges[n] = 1f / MathF.Max(l.Range, 1e-4f);
-                lampCutoffs[n] = l.CosCutoff;
-                n++;
-            }
+        for (ulong m = mask; m != 0; m &= m - 1, n++)
+        {
+            var l = lamps[BitOperations.TrailingZeroCount(m)];
+            lampPositions[n] = l.Position;
+            lampColors[n] = l.Color;
+            lampDirections[n] = l.Direction;
+            lampInvRanges[n] = 1f / MathF.Max(l.Range, 1e-4f);
+            lampCutoffs[n] = l.CosCutoff;
+        }
+        for (; n < p.LampCount; n++)
+        {
+            lampPositions[n] = lampColors[n] = lampDirections[n] = Vector3.Zero;
+            lampInvRanges[n] = 0f;
+            lampCutoffs[n] = -2f;
+        }
         var s = p.Shader;
         SetShaderValueV(s, p.LampPos, lampPositions, Rl.ShaderUniformDataType.Vec3, n);
         SetShaderValueV(s, p.LampColor, lampColors, Rl.ShaderUniformDataType.Vec3, n);

@@ -37,14 +37,15 @@ static class LitShaderSource
     /// The fragment shader for one set of features, each fixed when compiled: a software rasteriser runs every
     /// branch of a shader for every pixel, so a part pays only for what it uses.
     /// SHADING 0 lit, 1 unlit (also transparent, blended), 2 emissive; TEXTURED samples the albedo texture
-    /// (white without); DIRT adds grime; LAMPS is how many lamps light it, the first SPOTS of them spots (the loop
-    /// over them unrolled, so each reads its uniforms directly and a point lamp skips the cone); SHADOWS 0 none, 1 hard (one texel),
+    /// (white without); DIRT adds grime; LAMPS is how many lamps light it (the loop over
+    /// them unrolled, so each reads its uniforms directly); SPOTS gives them a spot's cone (a point lamp's cosine −2
+    /// passes it as exactly 1), which a variant of point lamps only skips; SHADOWS 0 none, 1 hard (one texel),
     /// 2 soft (filtered over 4×4 texels); SPECULAR adds the highlights. fragColor is the vertex colour (merged scenery carries its materials'
     /// colours there), white without one.
     /// </summary>
-    public static string Fragment(LitFeatures f, int lamps, int spots) =>
+    public static string Fragment(LitFeatures f, int lamps, bool spots) =>
         $"#version 330\n#define SHADING {(f.HasFlag(LitFeatures.Emissive) ? 2 : f.HasFlag(LitFeatures.Unlit) ? 1 : 0)}\n"
-        + $"#define TEXTURED {Bit(f, LitFeatures.Textured)}\n#define DIRT {Bit(f, LitFeatures.Dirt)}\n#define LAMPS {lamps}\n#define SPOTS {spots}\n"
+        + $"#define TEXTURED {Bit(f, LitFeatures.Textured)}\n#define DIRT {Bit(f, LitFeatures.Dirt)}\n#define LAMPS {lamps}\n#define SPOTS {(spots ? 1 : 0)}\n"
         + $"#define SHADOWS {(f.HasFlag(LitFeatures.SoftShadows) ? 2 : f.HasFlag(LitFeatures.HardShadows) ? 1 : 0)}\n"
         + $"#define SPECULAR {Bit(f, LitFeatures.Specular)}\n"
         + FragmentBody;
@@ -158,7 +159,9 @@ static class LitShaderSource
                 // Nothing from the lamp's range on; a spot's cone softens its edge.
                 float fade = max(1.0 - d2 * inv * lampInvRange[i], 0.0);
                 fade *= fade;
-                if (i < SPOTS) fade *= smoothstep(lampCos[i], mix(lampCos[i], 1.0, 0.15), dot(-l, lampDir[i]));
+        #if SPOTS
+                fade *= smoothstep(lampCos[i], mix(lampCos[i], 1.0, 0.15), dot(-l, lampDir[i]));
+        #endif
                 ndl = max(dot(n, l), 0.0);
                 diffuse += lampColor[i] * ndl * fade;
         #if SPECULAR
