@@ -14,20 +14,20 @@ sealed class BenchDriveReport
     public sealed class Stretch
     {
         public readonly List<double> Frames = new();
-        public double Cpu, Submit, Present;
-        public long Draws, ShadowDraws, Triangles;
+        public double Cpu, MainCpu, Submit, Present;
+        public long Draws, ShadowDraws, Triangles, ShadowTriangles;
     }
 
     public sealed class Pass(int stretches)
     {
         readonly List<double> frames = new();
         readonly Stretch[] perStretch = Enumerable.Range(0, stretches).Select(_ => new Stretch()).ToArray();
-        TimeSpan cpuLast;
+        TimeSpan cpuLast, mainLast;
         double logic, physics, cull, submit, ui, present;
-        long draws, shadowDraws, triangles;
+        long draws, shadowDraws, triangles, shadowTriangles;
         long allocatedFrom, allocatedTo;
         int gcFrom, gcTo;
-        TimeSpan cpuFrom, cpuTo;
+        TimeSpan cpuFrom, cpuTo, mainFrom, mainTo;
 
         public int Count => frames.Count;
 
@@ -36,6 +36,7 @@ sealed class BenchDriveReport
             allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
             gcFrom = GC.CollectionCount(0);
             cpuFrom = cpuLast = ProcessCpu.Now;
+            mainFrom = mainLast = ProcessCpu.ThisThread;
         }
 
         public void End()
@@ -43,6 +44,7 @@ sealed class BenchDriveReport
             allocatedTo = GC.GetAllocatedBytesForCurrentThread();
             gcTo = GC.CollectionCount(0);
             cpuTo = ProcessCpu.Now;
+            mainTo = ProcessCpu.ThisThread;
         }
 
         long logicBytes, renderBytes, uiBytes;
@@ -64,15 +66,18 @@ sealed class BenchDriveReport
         {
             frames.Add(frameMs);
             var cpu = ProcessCpu.Now;
+            var main = ProcessCpu.ThisThread;
             var k = perStretch[stretch];
             k.Frames.Add(frameMs);
             k.Cpu += (cpu - cpuLast).TotalMilliseconds;
+            k.MainCpu += (main - mainLast).TotalMilliseconds;
             k.Submit += Ms(r.SubmitTicks - r.CullTicks);
             k.Present += presentMs;
             k.Draws += r.Draws;
             k.ShadowDraws += r.ShadowDraws;
             k.Triangles += r.Triangles;
-            cpuLast = cpu;
+            k.ShadowTriangles += r.ShadowTriangles;
+            (cpuLast, mainLast) = (cpu, main);
             logic += logicMs - physicsMs;
             physics += physicsMs;
             cull += Ms(r.CullTicks);
@@ -82,6 +87,7 @@ sealed class BenchDriveReport
             draws += r.Draws;
             shadowDraws += r.ShadowDraws;
             triangles += r.Triangles;
+            shadowTriangles += r.ShadowTriangles;
         }
 
         public double Mean => frames.Average();
@@ -97,10 +103,13 @@ sealed class BenchDriveReport
         public double Draws => PerFrame(draws);
         public double ShadowDraws => PerFrame(shadowDraws);
         public double Triangles => PerFrame(triangles);
+        public double ShadowTriangles => PerFrame(shadowTriangles);
         public double BytesPerFrame => PerFrame(allocatedTo - allocatedFrom);
         public int Collections => gcTo - gcFrom;
         /// <summary>CPU time of every thread of the process (a software rasteriser's included) per frame.</summary>
         public double CpuPerFrame => PerFrame((cpuTo - cpuFrom).TotalMilliseconds);
+        /// <summary>CPU time of the thread running the drive (game logic, draw submission, a software rasteriser's vertex work) per frame.</summary>
+        public double MainCpuPerFrame => PerFrame((mainTo - mainFrom).TotalMilliseconds);
     }
 
     public static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
@@ -111,12 +120,12 @@ sealed class BenchDriveReport
         return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
     }
 
-    /// <summary>One line per stretch of the pass with the world drawn: frame mean and p95, CPU of all threads, submission and present, draws and triangles.</summary>
+    /// <summary>One line per stretch of the pass with the world drawn: frame mean and p95, CPU of all threads and of the main one, submission and present, draws and triangles.</summary>
     public static string FormatStretches(Pass world, Func<int, string> name)
     {
         var s = new StringBuilder();
         s.Append(string.Create(CultureInfo.InvariantCulture,
-            $"  {"stretch (world)",-24}{"mean",7}{"p95",7}{"CPU",7}{"submit",7}{"present",8}{"draws",7}{"shadow",7}{"ktris",7}\n"));
+            $"  {"stretch (world)",-24}{"mean",7}{"p95",7}{"CPU",7}{"main",7}{"submit",7}{"present",8}{"draws",7}{"shadow",7}{"ktris",7}{"shadow",7}\n"));
         for (int i = 0; i < world.Stretches.Count; i++)
         {
             var k = world.Stretches[i];
@@ -124,7 +133,7 @@ sealed class BenchDriveReport
             if (n == 0) continue;
             string label = $"{i,2} {name(i)}";
             s.Append(string.Create(CultureInfo.InvariantCulture,
-                $"  {(label.Length > 24 ? label[..24] : label),-24}{k.Frames.Average(),7:0.0}{Percentile(k.Frames, 0.95),7:0.0}{k.Cpu / n,7:0}{k.Submit / n,7:0.0}{k.Present / n,8:0.0}{k.Draws / (double)n,7:0}{k.ShadowDraws / (double)n,7:0}{k.Triangles / 1000.0 / n,7:0.0}\n"));
+                $"  {(label.Length > 24 ? label[..24] : label),-24}{k.Frames.Average(),7:0.0}{Percentile(k.Frames, 0.95),7:0.0}{k.Cpu / n,7:0}{k.MainCpu / n,7:0.0}{k.Submit / n,7:0.0}{k.Present / n,8:0.0}{k.Draws / (double)n,7:0}{k.ShadowDraws / (double)n,7:0}{k.Triangles / 1000.0 / n,7:0.0}{k.ShadowTriangles / 1000.0 / n,7:0.0}\n"));
         }
         return s.ToString();
     }
@@ -145,10 +154,11 @@ sealed class BenchDriveReport
         Line(Row("frame mean ms", world.Mean, floor.Mean));
         Line(Row("fps (mean)", 1000 / world.Mean, 1000 / floor.Mean));
         Line(Row("CPU ms, all threads", world.CpuPerFrame, floor.CpuPerFrame));
+        Line(Row("CPU ms, main thread", world.MainCpuPerFrame, floor.MainCpuPerFrame));
         Line(string.Create(CultureInfo.InvariantCulture,
             $"  split ms (world): logic {world.Logic:0.00}, physics {world.Physics:0.00}, culling {world.Cull:0.00}, submission {world.Submit:0.00}, UI {world.Ui:0.00}, present {world.Present:0.00}"));
         Line(string.Create(CultureInfo.InvariantCulture,
-            $"  per frame (world): {world.Draws:0} draws + {world.ShadowDraws:0} shadow draws, {world.Triangles / 1000:0.0}k triangles"));
+            $"  per frame (world): {world.Draws:0} draws + {world.ShadowDraws:0} shadow draws, {world.Triangles / 1000:0.0}k + {world.ShadowTriangles / 1000:0.0}k shadow triangles"));
         Line(string.Create(CultureInfo.InvariantCulture,
             $"  allocated per frame: {world.BytesPerFrame:0} B world, {floor.BytesPerFrame:0} B floor (gen-0 collections {world.Collections} + {floor.Collections}); peak memory {peakBytes / (1024.0 * 1024):0} MiB"));
         Line($"  allocated per frame (world) in B: {world.AllocatedSplit}");

@@ -29,6 +29,7 @@ sealed class GameWindow : IDisposable
     readonly Rl.Font font;
     // The loop's steps as delegates made once, so a frame allocates none.
     readonly Action stepHost, updateAudio, drawWorld, drawUi;
+    readonly Action<Scene> prepareScene;
     int frameRate = -1;
 
     public GameWindow(GameHost host, CommandLine options, InputScript? inputScript)
@@ -48,6 +49,10 @@ sealed class GameWindow : IDisposable
         updateAudio = audio.Update;
         drawWorld = scene.Render;
         drawUi = ui.Render;
+        // A scene's meshes and textures go up in the frame that builds it, under the loading screen.
+        prepareScene = _ => scene.Prepare();
+        host.World.Scenes.SceneLoaded += prepareScene;
+        scene.Prepare();
     }
 
     // Multisampling is chosen when the window is made, but the renderer is known only once it exists: a GPU
@@ -200,6 +205,7 @@ sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        host.World.Scenes.SceneLoaded -= prepareScene;
         scene.Dispose();
         textures.Dispose();
         audio.Dispose();

@@ -8,13 +8,14 @@ sealed class RenderCounters
     public int Draws;
     public int ShadowDraws;
     public long Triangles;
+    public long ShadowTriangles;
     public long CullTicks;
     public long SubmitTicks;
 
     public void Reset()
     {
         Draws = ShadowDraws = 0;
-        Triangles = CullTicks = SubmitTicks = 0;
+        Triangles = ShadowTriangles = CullTicks = SubmitTicks = 0;
     }
 
     public static long Now => Stopwatch.GetTimestamp();

@@ -29,8 +29,10 @@ sealed class SceneRenderer : IDisposable
     readonly MeshCache meshes = new();
     readonly LitShader lit = new();
     readonly ShadowMap shadows = new();
+    readonly CasterMeshes casters = new();
     readonly FrameContent frame = new();
     readonly List<EngineCamera> cameras = new();
+    readonly List<DrawItem> unshadowed = new();
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> ground = new();
     readonly List<DrawItem> transparent = new();
@@ -55,32 +57,57 @@ sealed class SceneRenderer : IDisposable
         long started = RenderCounters.Now;
         frameNumber++;
         var world = World.Current;
-        frame.Collect(world);
-        // A mesh is uploaded when its renderer appears or it changes, not when first seen: driving into a town
-        // then neither stalls nor allocates.
-        foreach (int i in frame.MeshChanged) meshes.Get(frame.Renderers[i].Renderer.Mesh!);
-        if (frame.Rebuilt) meshes.ReleaseAllBut(frame.Renderers);
+        Collect(world);
         CollectCameras();
         materialIds.Clear();
-        bool screenDrawn = false;
+        // The first screen camera's shadow map is drawn first and handed to the rasteriser threads, which
+        // fill it while this thread draws what needs no shadow map: the texture cameras, the screen's clear and
+        // the parts beyond the map's reach. The first draw that samples it waits for it.
+        var sunlit = FirstScreenCamera();
+        int shadowMode = sunlit is null ? 0 : DrawShadowMap(sunlit, ScreenAspect());
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is not { } target) continue;
             var gpu = Textures.Target(target.Texture);
             if (!refresh.Due(camera, gpu.Texture.Height, frameNumber)) continue;
             BeginTextureMode(gpu);
-            DrawView(camera, gpu.Texture.Width / (float)gpu.Texture.Height, withShadows: false);
+            DrawView(camera, gpu.Texture.Width / (float)gpu.Texture.Height, shadowMode: 0);
             EndTextureMode();
         }
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is not null) continue;
-            DrawView(camera, GetRenderWidth() / (float)Math.Max(1, GetRenderHeight()), withShadows: !screenDrawn);
-            screenDrawn = true;
+            DrawView(camera, ScreenAspect(), ReferenceEquals(camera, sunlit) ? shadowMode : 0);
         }
-        if (!screenDrawn) ClearBackground(new Rl.Color(24, 26, 30, 255));
+        if (sunlit is null) ClearBackground(new Rl.Color(24, 26, 30, 255));
         refresh.Forget(frameNumber);
         Counters.SubmitTicks += RenderCounters.Now - started;
+    }
+
+    /// <summary>
+    /// Readies what the world holds now, so that the first frame of a scene just built need not: uploads its
+    /// meshes and their materials' textures, then draws it once unseen (the next frame clears it), which makes
+    /// the shadow map and render textures and has the GL driver compile every shader variant the view uses.
+    /// Called while the loading screen shows.
+    /// </summary>
+    public void Prepare()
+    {
+        Collect(World.Current);
+        foreach (var shown in frame.Renderers)
+        {
+            var r = shown.Renderer;
+            for (int i = 0; i < r.Mesh!.SubMeshCount; i++) Textures.Get(r.MaterialFor(i)?.MainTexture);
+        }
+        Render();
+    }
+
+    // A mesh is uploaded when its renderer appears or it changes, not when first seen: driving into a town then
+    // neither stalls nor allocates. What went is freed first, so a new scene's meshes do not pile on the old ones.
+    void Collect(World? world)
+    {
+        frame.Collect(world);
+        if (frame.Rebuilt) meshes.ReleaseAllBut(frame.Renderers);
+        foreach (int i in frame.MeshChanged) meshes.Get(frame.Renderers[i].Renderer.Mesh!);
     }
 
     // Active cameras in depth order, ties in scene order (an insertion sort keeps both, with nothing allocated).
@@ -97,27 +124,50 @@ sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawView(EngineCamera camera, float aspect, bool withShadows)
+    EngineCamera? FirstScreenCamera()
+    {
+        foreach (var camera in cameras)
+            if (camera.TargetTexture is null) return camera;
+        return null;
+    }
+
+    static float ScreenAspect() => GetRenderWidth() / (float)Math.Max(1, GetRenderHeight());
+
+    static Rl.Camera3D ViewOf(EngineCamera camera)
     {
         var t = camera.Transform;
         var eye = WorldSpace.ToGl(t.Position);
-        var forward = WorldSpace.ToGl(t.Forward);
-        var (sunDir, sunColor, ambient, sunShadows) = SunOf(frame.Sun);
-
-        var view = new Rl.Camera3D(eye, eye + forward, WorldSpace.ToGl(t.Up),
+        return new Rl.Camera3D(eye, eye + WorldSpace.ToGl(t.Forward), WorldSpace.ToGl(t.Up),
             camera.Orthographic ? camera.OrthographicSize * 2 : camera.FieldOfView,
             camera.Orthographic ? Rl.CameraProjection.Orthographic : Rl.CameraProjection.Perspective);
+    }
+
+    // Draws the casters of the sun's shadows in this camera's view and hands them to the rasteriser; returns
+    // the shadow mode its view is drawn with (0: none).
+    int DrawShadowMap(EngineCamera camera, float aspect)
+    {
+        var (sunDir, _, _, sunShadows) = SunOf(frame.Sun);
+        int shadowMode = ShadowModeFor(sunShadows);
+        if (shadowMode == 0) return 0;
+        var view = ViewOf(camera);
+        var forward = WorldSpace.ToGl(camera.Transform.Forward);
+        float half = MathF.Max(QualitySettings.ShadowDistance * 0.6f, 5f);
+        var focus = view.Position + forward * QualitySettings.ShadowDistance * 0.4f;
+        shadowVolume = shadows.Aim(sunDir, focus, half);
+        DrawCasters(camera, Frustum.Of(view, aspect, camera.NearClipPlane, camera.FarClipPlane), sunDir);
+        GlCalls.Flush();
+        return shadowMode;
+    }
+
+    void DrawView(EngineCamera camera, float aspect, int shadowMode)
+    {
+        var view = ViewOf(camera);
+        var eye = view.Position;
+        var forward = WorldSpace.ToGl(camera.Transform.Forward);
+        var (sunDir, sunColor, ambient, _) = SunOf(frame.Sun);
         var frustum = Frustum.Of(view, aspect, camera.NearClipPlane, camera.FarClipPlane);
 
-        int shadowMode = withShadows ? ShadowModeFor(sunShadows) : 0;
-        if (shadowMode > 0)
-        {
-            float half = MathF.Max(QualitySettings.ShadowDistance * 0.6f, 5f);
-            var focus = eye + forward * QualitySettings.ShadowDistance * 0.4f;
-            shadowVolume = shadows.Aim(sunDir, focus, half);
-            DrawCasters(camera, frustum, sunDir);
-        }
-
+        shadowed = shadowMode > 0;
         ClearBackground(WorldSpace.ToGl(camera.BackgroundColor));
         Rl.Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
 
@@ -126,10 +176,12 @@ sealed class SceneRenderer : IDisposable
         Counters.CullTicks += RenderCounters.Now - culling;
 
         BeginMode3D(view);
-        shadowed = shadowMode > 0;
         lit.BeginView(eye, sunDir, sunColor, ambient, shadowMode, shadows.DepthTextureId, shadows.Size, shadows.LightViewProjection);
         lamps.Begin(frame.Lamps, eye);
+        Submit(unshadowed);
         Submit(opaque);
+        // The rasteriser threads fill the screen's opaque parts while this thread sets up the rest.
+        if (camera.TargetTexture is null) GlCalls.Flush();
         SubmitGround();
         Submit(transparent);
         lit.EndView();
@@ -138,9 +190,11 @@ sealed class SceneRenderer : IDisposable
         EndMode3D();
     }
 
-    // The parts this camera sees: opaque ones by material, ground layers apart, transparent ones farthest first.
+    // The parts this camera sees: opaque ones by material (those beyond the shadow map's reach apart), ground
+    // layers apart, transparent ones farthest first.
     void Gather(EngineCamera camera, Frustum frustum, Vector3 eye)
     {
+        unshadowed.Clear();
         opaque.Clear();
         ground.Clear();
         transparent.Clear();
@@ -160,10 +214,12 @@ sealed class SceneRenderer : IDisposable
                     long far = -(long)(Vector3.Distance(item.Centre, eye) * 1000f);
                     transparent.Add(new DrawItem((far << 24) | ((long)s << 6) | (long)i, s, i, material));
                 }
-                else (item.Radius >= GroundRadius ? ground : opaque)
+                else (item.Radius >= GroundRadius ? ground
+                        : shadowed && !shadowVolume.Intersects(item.Centre, item.Radius) ? unshadowed : opaque)
                     .Add(new DrawItem(((long)MaterialId(material) << 32) | ((long)s << 8) | (long)i, s, i, material));
             }
         }
+        unshadowed.Sort(byKey);
         opaque.Sort(byKey);
         ground.Sort(byKeyDescending);
         transparent.Sort(byKey);
@@ -207,9 +263,12 @@ sealed class SceneRenderer : IDisposable
     }
 
     // Casters inside the map's volume, on the layers the camera shows, whose shadow can fall in the view (with
-    // the reach of the soft filter to spare).
+    // the reach of the soft filter to spare). A renderer's opaque parts go in one draw where they can; that
+    // mesh is made when the renderer appears or its mesh changes, so driving on neither stalls nor allocates.
     void DrawCasters(EngineCamera camera, Frustum view, Vector3 sunDir)
     {
+        foreach (int i in frame.MeshChanged) CasterOf(frame.Renderers[i].Renderer);
+        if (frame.Rebuilt) casters.ReleaseAllBut(frame.Renderers);
         float filterReach = 2 * shadows.Texel;
         shadows.Begin();
         foreach (var item in frame.Renderers)
@@ -217,16 +276,37 @@ sealed class SceneRenderer : IDisposable
             var r = item.Renderer;
             if (!r.CastShadows || !camera.Shows(r.GameObject.Layer) || !shadowVolume.Intersects(item.Centre, item.Radius)
                 || !view.SweptIntersects(item.Centre, item.Radius + filterReach, sunDir)) continue;
+            if (CasterOf(r) is { } merged)
+            {
+                shadows.Draw(merged, item.Model);
+                Counters.ShadowDraws++;
+                Counters.ShadowTriangles += merged.TriangleCount;
+                continue;
+            }
             var parts = meshes.Get(r.Mesh!);
             for (int i = 0; i < parts.Length; i++)
             {
-                if ((r.MaterialFor(i) ?? fallback).Shader.Model == ShadingModel.Transparent) continue;
+                if (!Casts(r, i)) continue;
                 shadows.Draw(parts[i], item.Model);
                 Counters.ShadowDraws++;
+                Counters.ShadowTriangles += parts[i].TriangleCount;
             }
         }
         shadows.End();
     }
+
+    // The renderer's opaque parts as one caster mesh, or null where they are drawn part by part.
+    Rl.Mesh? CasterOf(MeshRenderer r)
+    {
+        if (!r.CastShadows) return null;
+        var mesh = r.Mesh!;
+        ulong opaque = 0;
+        for (int i = 0; i < mesh.SubMeshCount && i < 64; i++)
+            if (Casts(r, i)) opaque |= 1UL << i;
+        return CasterMeshes.Merges(mesh, opaque) ? casters.Get(mesh, opaque) : null;
+    }
+
+    static bool Casts(MeshRenderer r, int part) => (r.MaterialFor(part) ?? fallback).Shader.Model != ShadingModel.Transparent;
 
     static int ShadowModeFor(LightShadows sun)
     {
@@ -252,5 +332,6 @@ sealed class SceneRenderer : IDisposable
         particles.Dispose();
         ribbons.Dispose();
         shadows.Dispose();
+        casters.Dispose();
     }
 }

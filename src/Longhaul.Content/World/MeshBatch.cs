@@ -70,6 +70,25 @@ sealed class MeshBatch(int slots)
             foreach (int i in other.triangles[s]) triangles[s].Add(first + i);
     }
 
+    /// <summary>The batch cut in two: every slot but <paramref name="slot"/>, and that slot alone, each with only the vertices it uses.</summary>
+    public (MeshBatch Others, MeshBatch Slot) Split(int slot) => (Only(s => s != slot), Only(s => s == slot));
+
+    MeshBatch Only(Func<int, bool> keeps)
+    {
+        var part = new MeshBatch(triangles.Length);
+        var copies = new Dictionary<int, int>();
+        for (int s = 0; s < triangles.Length; s++)
+        {
+            if (!keeps(s)) continue;
+            foreach (int i in triangles[s])
+            {
+                if (!copies.TryGetValue(i, out int copy)) copies[i] = copy = part.Vertex(positions[i], normals[i], uvs[i]);
+                part.triangles[s].Add(copy);
+            }
+        }
+        return part;
+    }
+
     /// <summary>An axis-aligned box (before <paramref name="rotation"/>) of <paramref name="size"/> centred on <paramref name="at"/>.</summary>
     public void Box(int slot, Vector3 size, Vector3 at, Quaternion rotation) => Add(slot, Mesh.Box(size), at, rotation);
 

@@ -21,7 +21,7 @@ public static class RestStops
     {
         var sites = WorldLayout.Mundo?.RestStops ?? [];
         var root = scene.Create("Descansos");
-        var look = new MeshBatch(TownLook.SlotCount);
+        var look = new SceneryTiles(WashBays.SignTile, TownLook.SlotCount);
         var solid = new MeshBatch(1);
         var stops = new List<GameObject>();
         foreach (var site in sites)
@@ -29,7 +29,7 @@ public static class RestStops
             var stop = RestStopModel.Build(site);
             stop.Transform.SetParent(root.Transform, keepWorldPose: true);
             stops.Add(stop);
-            RestStopModel.Sign(site, look, solid);
+            RestStopModel.Sign(site, look.At(site.At), solid);
         }
         if (!look.IsEmpty) WashBays.Signs(root, look, solid);
 

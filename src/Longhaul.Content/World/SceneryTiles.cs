@@ -9,7 +9,12 @@ namespace Longhaul.Content;
 /// </summary>
 sealed class SceneryTiles(float size, int slots)
 {
+    /// <summary>The child of a tile holding its panels (see <see cref="Build"/>).</summary>
+    public const string PanelsName = "Paineis";
+
     readonly Dictionary<(int, int), MeshBatch> tiles = new();
+
+    public bool IsEmpty => tiles.Values.All(b => b.IsEmpty);
 
     /// <summary>The batch of the tile holding <paramref name="at"/> (world x and z).</summary>
     public MeshBatch At(Vector2 at)
@@ -19,16 +24,28 @@ sealed class SceneryTiles(float size, int slots)
         return batch;
     }
 
-    /// <summary>A child of <paramref name="parent"/> for every tile with something in it; returns their renderers.</summary>
-    public List<MeshRenderer> Build(Transform parent, Material[] materials)
+    /// <summary>
+    /// A child of <paramref name="parent"/> for every tile with something in it; returns their renderers. The
+    /// <paramref name="flat"/> slot, if any, holds panels lying on the faces of the rest (windows on walls),
+    /// whose shadows the rest already casts: it goes in a child renderer of the tile that casts none.
+    /// </summary>
+    public List<MeshRenderer> Build(Transform parent, Material[] materials, int? flat = null)
     {
         var renderers = new List<MeshRenderer>();
         foreach (var ((x, z), batch) in tiles.OrderBy(t => t.Key))
         {
             if (batch.IsEmpty) continue;
             var tile = new GameObject($"{parent.GameObject.Name} {x},{z}", parent);
-            renderers.Add(batch.AddRenderer(tile, materials));
+            var (rest, panels) = flat is { } slot ? batch.Split(slot) : (batch, null);
+            if (!rest.IsEmpty) renderers.Add(rest.AddRenderer(tile, materials));
+            if (panels is { IsEmpty: false })
+            {
+                var renderer = panels.AddRenderer(new GameObject(PanelsName, tile.Transform), materials);
+                renderer.CastShadows = false;
+                renderers.Add(renderer);
+            }
         }
         return renderers;
     }
+
 }

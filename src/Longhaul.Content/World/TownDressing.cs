@@ -84,7 +84,7 @@ static class TownDressing
         }
 
         var dressing = scene.Create(town.Name);
-        tiles.Build(dressing.Transform, TownLook.Materials());
+        tiles.Build(dressing.Transform, TownLook.Materials(), flat: TownLook.Window);
         var lights = new GameObject(DayNight.LightsName, dressing.Transform);
         foreach (var at in lampLights) StreetLamp.AddLight(lights.Transform, at);
         lights.SetActive(false);

@@ -13,7 +13,7 @@ public static class WashBays
     public static List<GameObject> Build(Scene scene)
     {
         var root = scene.Create("Lavagens");
-        var look = new MeshBatch(TownLook.SlotCount);
+        var look = new SceneryTiles(SignTile, TownLook.SlotCount);
         var solid = new MeshBatch(1);
         var bays = new List<GameObject>();
         foreach (var site in WorldLayout.Mundo?.WashBays ?? [])
@@ -21,7 +21,7 @@ public static class WashBays
             var bay = WashBayModel.Build(site);
             bay.Transform.SetParent(root.Transform, keepWorldPose: true);
             bays.Add(bay);
-            WashBayModel.Sign(site, look, solid);
+            WashBayModel.Sign(site, look.At(site.At), solid);
         }
         if (!look.IsEmpty) Signs(root, look, solid);
         StateDump.Register("dirt", () => PlayerDirt()?.dirtAmount);
@@ -36,11 +36,14 @@ public static class WashBays
 
     static VehicleDirtSystem? PlayerDirt() => VehicleSceneManager.ActivePlayerVehicle?.GetComponent<VehicleDirtSystem>();
 
-    /// <summary>The signs of a group of sites as one renderer and collider (world-space batches).</summary>
-    internal static void Signs(GameObject root, MeshBatch look, MeshBatch solid)
+    /// <summary>Sites far apart: each one's sign in a tile of its own, so only those near the camera are drawn.</summary>
+    internal const float SignTile = 120f;
+
+    /// <summary>The signs of a group of sites as a renderer a tile and one collider (world-space batches).</summary>
+    internal static void Signs(GameObject root, SceneryTiles look, MeshBatch solid)
     {
         var signs = new GameObject("Placas", root.Transform);
-        look.AddRenderer(signs, TownLook.Materials());
+        look.Build(signs.Transform, TownLook.Materials());
         var (vertices, indices) = solid.Solid(0);
         signs.AddComponent<MeshCollider>().SetMesh(vertices, indices);
     }

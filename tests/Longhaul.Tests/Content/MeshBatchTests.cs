@@ -4,7 +4,7 @@ using Longhaul.Engine;
 
 namespace Longhaul.Tests.Content;
 
-/// <summary>Static scenery batched into one renderer: slots that differ only in colour drawn as one.</summary>
+/// <summary>Static scenery batched into one renderer: slots that differ only in colour drawn as one, panels apart.</summary>
 public class MeshBatchTests
 {
     [Fact]
@@ -39,5 +39,32 @@ public class MeshBatchTests
             mesh.GetTriangles(0).ToArray().Select(i => mesh.Colors[i]));
         Assert.All(mesh.GetTriangles(1).ToArray(), i => Assert.Equal(Color.White, mesh.Colors[i]));
         Assert.Equal(new Vector3(-5, 0, 0), Bounds.Enclosing(mesh.GetTriangles(2).ToArray().Select(i => mesh.Vertices[i]).ToArray()).Center);
+    }
+
+    [Fact]
+    public void A_tiles_panels_go_in_a_child_that_casts_no_shadow_holding_only_the_vertices_they_use()
+    {
+        var wall = new Material("Wall", Shader.Lit, new Color(1, 1, 1));
+        var window = new Material("Window", Shader.Day, new Color(0, 0, 1));
+        var tiles = new SceneryTiles(100f, 2);
+        var house = tiles.At(new Vector2(10, 10));
+        house.Box(0, Vector3.One, new Vector3(10, 0.5f, 10), Quaternion.Identity);
+        house.Quad(1, new Vector3(9.7f, 0.2f, 9.49f), new Vector3(10.3f, 0.2f, 9.49f), new Vector3(10.3f, 0.8f, 9.49f), new Vector3(9.7f, 0.8f, 9.49f), -Vector3.UnitZ);
+        tiles.At(new Vector2(250, 10)).Box(0, Vector3.One, new Vector3(250, 0.5f, 10), Quaternion.Identity);
+
+        using var host = new GameHost(new GameHostOptions { Scenes = new SceneRegistry(), LogToConsole = false });
+        var town = new GameObject("Town");
+        Assert.Equal(3, tiles.Build(town.Transform, [wall, window], flat: 1).Count);
+
+        var tile = town.Transform.Find("Town 0,0")!.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.True(tile.CastShadows);
+        Assert.Equal([wall], tile.Materials);
+        Assert.Equal(24, tile.Mesh!.VertexCount);
+        var panels = town.Transform.Find($"Town 0,0/{SceneryTiles.PanelsName}")!.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.False(panels.CastShadows);
+        Assert.Equal([window], panels.Materials);
+        Assert.Equal(4, panels.Mesh!.VertexCount);
+        Assert.Equal(6, panels.Mesh.GetTriangles(0).Length);
+        Assert.Null(town.Transform.Find($"Town 2,0/{SceneryTiles.PanelsName}"));
     }
 }
