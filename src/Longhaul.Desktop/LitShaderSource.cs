@@ -18,7 +18,7 @@ static class LitShaderSource
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
-        out vec4 fragLightSpace;
+        out vec3 fragShadowCoord;
         out vec4 fragColor;
         void main()
         {
@@ -27,7 +27,8 @@ static class LitShaderSource
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragLightSpace = lightVP * world;
+            // The sun's camera is orthographic (w is 1): the map's texture coordinates and depth, interpolated as they are.
+            fragShadowCoord = (lightVP * world).xyz * 0.5 + 0.5;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -55,7 +56,7 @@ static class LitShaderSource
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
-        in vec4 fragLightSpace;
+        in vec3 fragShadowCoord;
         in vec4 fragColor;
         out vec4 finalColor;
         uniform sampler2D texture0;
@@ -82,7 +83,7 @@ static class LitShaderSource
         // taken as four fetches: texels 0 and 1 weigh 2 − f together, 2 and 3 weigh 1 + f.
         float sunVisibility(vec3 n)
         {
-            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+            vec3 p = fragShadowCoord;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - max(0.004 * (1.0 - dot(n, -sunDir)), 0.0012);
         #if SHADOWS == 1

@@ -32,6 +32,7 @@ sealed class SceneRenderer : IDisposable
     readonly CasterMeshes casters = new();
     readonly FrameContent frame = new();
     readonly List<EngineCamera> cameras = new();
+    readonly List<DrawItem> unshadowed = new();
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> ground = new();
     readonly List<DrawItem> transparent = new();
@@ -59,23 +60,26 @@ sealed class SceneRenderer : IDisposable
         Collect(world);
         CollectCameras();
         materialIds.Clear();
-        bool screenDrawn = false;
+        // The first screen camera's shadow map is drawn first and handed to the rasteriser threads, which
+        // fill it while this thread draws what needs no shadow map: the texture cameras, the screen's clear and
+        // the parts beyond the map's reach. The first draw that samples it waits for it.
+        var sunlit = FirstScreenCamera();
+        int shadowMode = sunlit is null ? 0 : DrawShadowMap(sunlit, ScreenAspect());
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is not { } target) continue;
             var gpu = Textures.Target(target.Texture);
             if (!refresh.Due(camera, gpu.Texture.Height, frameNumber)) continue;
             BeginTextureMode(gpu);
-            DrawView(camera, gpu.Texture.Width / (float)gpu.Texture.Height, withShadows: false);
+            DrawView(camera, gpu.Texture.Width / (float)gpu.Texture.Height, shadowMode: 0);
             EndTextureMode();
         }
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is not null) continue;
-            DrawView(camera, GetRenderWidth() / (float)Math.Max(1, GetRenderHeight()), withShadows: !screenDrawn);
-            screenDrawn = true;
+            DrawView(camera, ScreenAspect(), ReferenceEquals(camera, sunlit) ? shadowMode : 0);
         }
-        if (!screenDrawn) ClearBackground(new Rl.Color(24, 26, 30, 255));
+        if (sunlit is null) ClearBackground(new Rl.Color(24, 26, 30, 255));
         refresh.Forget(frameNumber);
         Counters.SubmitTicks += RenderCounters.Now - started;
     }
@@ -120,27 +124,50 @@ sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawView(EngineCamera camera, float aspect, bool withShadows)
+    EngineCamera? FirstScreenCamera()
+    {
+        foreach (var camera in cameras)
+            if (camera.TargetTexture is null) return camera;
+        return null;
+    }
+
+    static float ScreenAspect() => GetRenderWidth() / (float)Math.Max(1, GetRenderHeight());
+
+    static Rl.Camera3D ViewOf(EngineCamera camera)
     {
         var t = camera.Transform;
         var eye = WorldSpace.ToGl(t.Position);
-        var forward = WorldSpace.ToGl(t.Forward);
-        var (sunDir, sunColor, ambient, sunShadows) = SunOf(frame.Sun);
-
-        var view = new Rl.Camera3D(eye, eye + forward, WorldSpace.ToGl(t.Up),
+        return new Rl.Camera3D(eye, eye + WorldSpace.ToGl(t.Forward), WorldSpace.ToGl(t.Up),
             camera.Orthographic ? camera.OrthographicSize * 2 : camera.FieldOfView,
             camera.Orthographic ? Rl.CameraProjection.Orthographic : Rl.CameraProjection.Perspective);
+    }
+
+    // Draws the casters of the sun's shadows in this camera's view and hands them to the rasteriser; returns
+    // the shadow mode its view is drawn with (0: none).
+    int DrawShadowMap(EngineCamera camera, float aspect)
+    {
+        var (sunDir, _, _, sunShadows) = SunOf(frame.Sun);
+        int shadowMode = ShadowModeFor(sunShadows);
+        if (shadowMode == 0) return 0;
+        var view = ViewOf(camera);
+        var forward = WorldSpace.ToGl(camera.Transform.Forward);
+        float half = MathF.Max(QualitySettings.ShadowDistance * 0.6f, 5f);
+        var focus = view.Position + forward * QualitySettings.ShadowDistance * 0.4f;
+        shadowVolume = shadows.Aim(sunDir, focus, half);
+        DrawCasters(camera, Frustum.Of(view, aspect, camera.NearClipPlane, camera.FarClipPlane), sunDir);
+        GlCalls.Flush();
+        return shadowMode;
+    }
+
+    void DrawView(EngineCamera camera, float aspect, int shadowMode)
+    {
+        var view = ViewOf(camera);
+        var eye = view.Position;
+        var forward = WorldSpace.ToGl(camera.Transform.Forward);
+        var (sunDir, sunColor, ambient, _) = SunOf(frame.Sun);
         var frustum = Frustum.Of(view, aspect, camera.NearClipPlane, camera.FarClipPlane);
 
-        int shadowMode = withShadows ? ShadowModeFor(sunShadows) : 0;
-        if (shadowMode > 0)
-        {
-            float half = MathF.Max(QualitySettings.ShadowDistance * 0.6f, 5f);
-            var focus = eye + forward * QualitySettings.ShadowDistance * 0.4f;
-            shadowVolume = shadows.Aim(sunDir, focus, half);
-            DrawCasters(camera, frustum, sunDir);
-        }
-
+        shadowed = shadowMode > 0;
         ClearBackground(WorldSpace.ToGl(camera.BackgroundColor));
         Rl.Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
 
@@ -149,10 +176,12 @@ sealed class SceneRenderer : IDisposable
         Counters.CullTicks += RenderCounters.Now - culling;
 
         BeginMode3D(view);
-        shadowed = shadowMode > 0;
         lit.BeginView(eye, sunDir, sunColor, ambient, shadowMode, shadows.DepthTextureId, shadows.Size, shadows.LightViewProjection);
         lamps.Begin(frame.Lamps, eye);
+        Submit(unshadowed);
         Submit(opaque);
+        // The rasteriser threads fill the screen's opaque parts while this thread sets up the rest.
+        if (camera.TargetTexture is null) GlCalls.Flush();
         SubmitGround();
         Submit(transparent);
         lit.EndView();
@@ -161,9 +190,11 @@ sealed class SceneRenderer : IDisposable
         EndMode3D();
     }
 
-    // The parts this camera sees: opaque ones by material, ground layers apart, transparent ones farthest first.
+    // The parts this camera sees: opaque ones by material (those beyond the shadow map's reach apart), ground
+    // layers apart, transparent ones farthest first.
     void Gather(EngineCamera camera, Frustum frustum, Vector3 eye)
     {
+        unshadowed.Clear();
         opaque.Clear();
         ground.Clear();
         transparent.Clear();
@@ -183,10 +214,12 @@ sealed class SceneRenderer : IDisposable
                     long far = -(long)(Vector3.Distance(item.Centre, eye) * 1000f);
                     transparent.Add(new DrawItem((far << 24) | ((long)s << 6) | (long)i, s, i, material));
                 }
-                else (item.Radius >= GroundRadius ? ground : opaque)
+                else (item.Radius >= GroundRadius ? ground
+                        : shadowed && !shadowVolume.Intersects(item.Centre, item.Radius) ? unshadowed : opaque)
                     .Add(new DrawItem(((long)MaterialId(material) << 32) | ((long)s << 8) | (long)i, s, i, material));
             }
         }
+        unshadowed.Sort(byKey);
         opaque.Sort(byKey);
         ground.Sort(byKeyDescending);
         transparent.Sort(byKey);

@@ -11,7 +11,7 @@ namespace Longhaul.Tests.Engine;
 /// </summary>
 sealed class SkinServer : IDisposable
 {
-    readonly HttpListener listener = new();
+    readonly HttpListener listener;
     readonly CancellationTokenSource stop = new();
     readonly Dictionary<string, byte[]> files;
     int requests;
@@ -32,11 +32,29 @@ sealed class SkinServer : IDisposable
         };
         if (folder is not null)
             foreach (var file in Directory.GetFiles(folder)) files["/" + Path.GetFileName(file)] = File.ReadAllBytes(file);
-        int port = FreePort();
-        Base = $"http://127.0.0.1:{port}";
-        listener.Prefixes.Add(Base + "/");
-        listener.Start();
+        (listener, Base) = Listen();
         _ = Task.Run(Serve);
+    }
+
+    // A port found free can be taken by another test run on the machine before the listener binds it: try
+    // another (a listener that failed to start cannot start again).
+    static (HttpListener, string) Listen()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var at = $"http://127.0.0.1:{FreePort()}";
+            var listener = new HttpListener();
+            listener.Prefixes.Add(at + "/");
+            try
+            {
+                listener.Start();
+                return (listener, at);
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                listener.Close();
+            }
+        }
     }
 
     public string Base { get; }
