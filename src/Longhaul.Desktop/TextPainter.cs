@@ -12,9 +12,37 @@ namespace Longhaul.Desktop;
 /// unchanged, so steady labels cost no wrapping or measuring; layouts not drawn for a frame are let go and
 /// their storage is reused by the next new text (a clock ticking over), so no frame allocates once warm.
 /// </summary>
-sealed class TextPainter(Rl.Font font)
+sealed class TextPainter
 {
     const float Spacing = 0.5f;
+
+    readonly Rl.Font font;
+
+    public TextPainter(Rl.Font font)
+    {
+        this.font = font;
+        ShareAtlasWithShapes(font);
+    }
+
+    /// <summary>
+    /// Has raylib draw its shapes (panels, bars, rounded boxes) with the white corner raylib leaves in a loaded
+    /// font's atlas, so the UI's shapes and texts share one texture and raylib sends them in a few draws, not
+    /// one for every switch between a panel and a label. A font without that corner keeps raylib's own.
+    /// </summary>
+    static void ShareAtlasWithShapes(Rl.Font font)
+    {
+        var atlas = LoadImageFromTexture(font.Texture);
+        bool white = atlas.Width >= 3 && atlas.Height >= 3;
+        for (int y = atlas.Height - 3; white && y < atlas.Height; y++)
+            for (int x = atlas.Width - 3; white && x < atlas.Width; x++)
+            {
+                var c = GetImageColor(atlas, x, y);
+                white = c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
+            }
+        // The middle texel of the corner: filtered from its neighbours it still reads plain white.
+        if (white) SetShapesTexture(font.Texture, new Rl.Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
+        UnloadImage(atlas);
+    }
 
     readonly record struct Key(string Text, bool Rich, Longhaul.Engine.Color Color, float Width, float Height, float Size, TextAlignment Alignment);
 
@@ -121,7 +149,9 @@ sealed class TextPainter(Rl.Font font)
             {
                 var word = words[i];
                 var run = runs[word.Run];
-                layout.Pieces.Add(new Piece(layout.Add(run.Text.AsSpan(word.Start, word.Length)), new Vector2(x, y), run.Bold, run.Color));
+                // A space only moves the pen: raylib would draw nothing for it.
+                if (run.Text[word.Start] != ' ')
+                    layout.Pieces.Add(new Piece(layout.Add(run.Text.AsSpan(word.Start, word.Length)), new Vector2(x, y), run.Bold, run.Color));
                 x += word.Width;
             }
             first = end;
