@@ -13,12 +13,8 @@ namespace Longhaul.Desktop;
 /// </summary>
 sealed class CasterMeshes : IDisposable
 {
-    sealed class Entry(int version, ulong parts, Rl.Mesh gpu)
-    {
-        public readonly int Version = version;
-        public readonly ulong Parts = parts;
-        public readonly Rl.Mesh Gpu = gpu;
-    }
+    // A struct: a traffic car's mesh turning up mid-drive allocates nothing here.
+    readonly record struct Entry(int Version, ulong Parts, Rl.Mesh Gpu);
 
     readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<EngineMesh> held = new(ReferenceEqualityComparer.Instance);
