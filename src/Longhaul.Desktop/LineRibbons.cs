@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Longhaul.Engine;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
@@ -14,75 +13,37 @@ namespace Longhaul.Desktop;
 /// </summary>
 sealed class LineRibbons : IDisposable
 {
-    /// <summary>A point of a line as drawn: GL position, half the width, colour, and whether a segment leads on to the next node.</summary>
-    readonly record struct Node(Vector3 Point, float Half, uint Color, bool GoesOn);
-
     sealed class View : IDisposable
     {
         public readonly QuadBatch Quads = new();
-        public readonly List<Node> Drawn = new();
-        public Vector3 Direction;
+        public readonly RibbonNodes Nodes = new();
 
         public void Dispose() => Quads.Dispose();
     }
 
     readonly Dictionary<Longhaul.Engine.Camera, View> views = new(ReferenceEqualityComparer.Instance);
-    readonly List<Node> nodes = new();
     readonly Rl.Material material = LoadMaterialDefault();
 
     /// <summary>The lines on the layers <paramref name="camera"/> shows, those in its <paramref name="frustum"/>.</summary>
     public void Draw(List<LineRenderer> lines, Longhaul.Engine.Camera camera, Frustum frustum, Vector3 glViewDirection)
     {
-        Collect(lines, camera, frustum);
         if (!views.TryGetValue(camera, out var view))
         {
-            if (nodes.Count == 0) return;
             ForgetGone();
             views[camera] = view = new View();
         }
-        if (glViewDirection != view.Direction || !CollectionsMarshal.AsSpan(nodes).SequenceEqual(CollectionsMarshal.AsSpan(view.Drawn)))
-        {
-            Build(view.Quads, glViewDirection);
-            view.Direction = glViewDirection;
-            view.Drawn.Clear();
-            view.Drawn.AddRange(nodes);
-        }
+        if (view.Nodes.Gather(lines, camera, frustum, glViewDirection)) Build(view.Quads, view.Nodes);
         if (view.Quads.Count == 0) return;
         Rl.Rlgl.DisableBackfaceCulling();
         view.Quads.Draw(material);
         Rl.Rlgl.EnableBackfaceCulling();
     }
 
-    // The nodes of the lines the camera shows whose bounds reach into its view.
-    void Collect(List<LineRenderer> lines, Longhaul.Engine.Camera camera, Frustum frustum)
-    {
-        nodes.Clear();
-        foreach (var line in lines)
-        {
-            if (!camera.Shows(line.GameObject.Layer)) continue;
-            var c = WorldSpace.ToGl(line.Color * (line.Material?.Color ?? Longhaul.Engine.Color.White));
-            uint color = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
-            float half = line.Width * 0.5f;
-            int first = nodes.Count;
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            // Point by point, so a route line drawn every frame allocates nothing.
-            for (int i = 0; i < line.PositionCount; i++)
-            {
-                var point = WorldSpace.ToGl(line.WorldPosition(i));
-                min = Vector3.Min(min, point);
-                max = Vector3.Max(max, point);
-                nodes.Add(new Node(point, half, color, i + 1 < line.PositionCount));
-            }
-            if (!frustum.Intersects((min + max) * 0.5f, Vector3.Distance(min, max) * 0.5f + half))
-                nodes.RemoveRange(first, nodes.Count - first);
-        }
-    }
-
-    void Build(QuadBatch quads, Vector3 glViewDirection)
+    static void Build(QuadBatch quads, RibbonNodes gathered)
     {
         quads.Clear();
-        for (int i = 0; i + 1 < nodes.Count; i++)
+        var nodes = gathered.Nodes;
+        for (int i = 0; i + 1 < nodes.Length; i++)
         {
             var node = nodes[i];
             if (!node.GoesOn) continue;
@@ -90,7 +51,7 @@ sealed class LineRibbons : IDisposable
             var b = nodes[i + 1].Point;
             var along = b - a;
             if (along.LengthSquared() < 1e-10f) continue;
-            var side = Vector3.Cross(along, glViewDirection);
+            var side = Vector3.Cross(along, gathered.Direction);
             if (side.LengthSquared() < 1e-10f) side = Vector3.Cross(along, Vector3.UnitY);
             if (side.LengthSquared() < 1e-10f) side = Vector3.UnitX;
             side = Vector3.Normalize(side) * node.Half;
@@ -100,7 +61,7 @@ sealed class LineRibbons : IDisposable
         quads.Upload();
     }
 
-    // Cameras of an unloaded scene let their buffers go when a new camera first draws lines.
+    // Cameras of an unloaded scene let their buffers go when a new camera first draws.
     void ForgetGone()
     {
         foreach (var (camera, view) in views)
