@@ -28,6 +28,7 @@ if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironment
     return 3;
 }
 
+NativeHeap.KeepFreedMemory();
 InputScript? script = null;
 if (options.Script is { } scriptPath)
 {
