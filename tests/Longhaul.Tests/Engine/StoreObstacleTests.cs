@@ -64,17 +64,24 @@ public sealed class StoreObstacleTests : IDisposable
         }
 
         LogBook? log = null;
-        var start = Task.Run(() =>
+        Exception? failed = null;
+        // A thread of its own, not a pool thread: a pool thread may still hold the state of a host another test
+        // ran on it, and that host's store writer may log into the same book.
+        var start = new Thread(() =>
         {
-            // This thread runs no host, so it logs to a book of its own.
-            log = Log.Book;
-            log.EchoToConsole = false;
-            log.Clear();
-            using var opened = new SettingsStore(folder.Path);
-            opened.SetInt("n", 3);
-        });
-        Assert.Same(start, await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(30))));
-        await start;
+            try
+            {
+                log = Log.Book;
+                log.EchoToConsole = false;
+                log.Clear();
+                using var opened = new SettingsStore(folder.Path);
+                opened.SetInt("n", 3);
+            }
+            catch (Exception e) { failed = e; }
+        }) { IsBackground = true };
+        start.Start();
+        Assert.True(await Task.Run(() => start.Join(TimeSpan.FromSeconds(30))), "opening the store hung");
+        Assert.Null(failed);
 
         Assert.Single(log!.Lines, l => l.Level == LogLevel.Error);
         Assert.True(Path.Exists(folder.File("store.corrupt")));
