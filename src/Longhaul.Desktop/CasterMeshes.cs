@@ -66,12 +66,8 @@ sealed class CasterMeshes : IDisposable
         {
             if ((parts & (1UL << s)) == 0) continue;
             var tris = mesh.GetTriangles(s);
-            for (int i = 0; i < tris.Length; i += 3, at += 3)
-            {
-                idx[at] = (ushort)tris[i];
-                idx[at + 1] = (ushort)tris[i + 2];
-                idx[at + 2] = (ushort)tris[i + 1];
-            }
+            WorldSpace.CopyTriangles(tris, idx[at..]);
+            at += tris.Length;
         }
         UploadMesh(ref gpu, false);
         return gpu;

@@ -88,13 +88,7 @@ sealed class MeshCache : IDisposable
             mesh.Uvs.CopyTo(uv);
             for (int i = 0; i < colors.Length; i++) c[i] = WorldSpace.ToGl(colors[i]);
             gpu.AllocIndices();
-            var idx = gpu.IndicesAs<ushort>();
-            for (int i = 0; i < tris.Length; i += 3)
-            {
-                idx[i] = (ushort)tris[i];
-                idx[i + 1] = (ushort)tris[i + 2];
-                idx[i + 2] = (ushort)tris[i + 1];
-            }
+            WorldSpace.CopyTriangles(tris, gpu.IndicesAs<ushort>());
         }
         else
         {

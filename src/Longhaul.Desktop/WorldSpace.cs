@@ -22,5 +22,16 @@ static class WorldSpace
         return new Rl.Color(r, g, b, a);
     }
 
+    /// <summary>Writes <paramref name="triangles"/> into <paramref name="into"/> as 16-bit indices, each triangle's winding undone.</summary>
+    public static void CopyTriangles(ReadOnlySpan<int> triangles, Span<ushort> into)
+    {
+        for (int i = 0; i < triangles.Length; i += 3)
+        {
+            into[i] = (ushort)triangles[i];
+            into[i + 1] = (ushort)triangles[i + 2];
+            into[i + 2] = (ushort)triangles[i + 1];
+        }
+    }
+
     public static Vector4 ToVector(Longhaul.Engine.Color c) => new(c.R, c.G, c.B, c.A);
 }
