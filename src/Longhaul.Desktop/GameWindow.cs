@@ -171,7 +171,13 @@ sealed class GameWindow : IDisposable
             + string.Create(CultureInfo.InvariantCulture, $"  start-up (window open, first load): Mundo built in {buildMs:0} ms, its first frame in {firstFrameMs:0} ms, {buildMs + firstFrameMs:0} ms in all\n");
     }
 
-    static string Preset() => $"quality {QualitySettings.QualityLevel} ({QualitySettings.Names[QualitySettings.QualityLevel]})";
+    // The preset the drive ran at, and its render scale: the world's pixels differ from the window's below 1.
+    static string Preset()
+    {
+        var (w, h) = QualitySettings.ScaledSize(GetRenderWidth(), GetRenderHeight());
+        return string.Create(CultureInfo.InvariantCulture,
+            $"quality {QualitySettings.QualityLevel} ({QualitySettings.Names[QualitySettings.QualityLevel]}), render scale {QualitySettings.RenderScale:0.##} ({w}x{h})");
+    }
 
     void ApplyFrameRate()
     {

@@ -9,7 +9,7 @@ namespace Longhaul.Desktop;
 
 /// <summary>
 /// Draws the world: cameras with a render-texture target first (each only when its view changed, see
-/// <see cref="TargetRefresh"/>), then the screen cameras, each in depth order. Only what lies in a view's
+/// <see cref="TargetRefresh"/>), then the screen cameras at the render scale (<see cref="ScaledScreen"/>), each in depth order. Only what lies in a view's
 /// frustum is drawn, opaque parts sorted by material so a material's uniforms are set once, transparent
 /// ones back to front. Every mesh goes through the one lit shader (sun, ambient and the lamps whose range
 /// reaches it); the sun's shadows come from a shadow map for the screen; line renderers are flat unlit ribbons.
@@ -41,6 +41,7 @@ sealed class SceneRenderer : IDisposable
     readonly ParticleBillboards particles = new();
     readonly LineRibbons ribbons = new();
     readonly TargetRefresh refresh = new();
+    readonly ScaledScreen screen = new();
     int frameNumber;
     // The shadow map's volume in the view being drawn: parts outside it take the variant without shadows.
     Frustum shadowVolume;
@@ -74,11 +75,13 @@ sealed class SceneRenderer : IDisposable
             DrawView(camera, gpu.Texture.Width / (float)gpu.Texture.Height, shadowMode: 0);
             EndTextureMode();
         }
+        if (sunlit is not null) screen.Begin();
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is not null) continue;
-            DrawView(camera, ScreenAspect(), ReferenceEquals(camera, sunlit) ? shadowMode : 0);
+            DrawView(camera, screen.Aspect, ReferenceEquals(camera, sunlit) ? shadowMode : 0);
         }
+        screen.End();
         if (sunlit is null) ClearBackground(new Rl.Color(24, 26, 30, 255));
         refresh.Forget(frameNumber);
         Counters.SubmitTicks += RenderCounters.Now - started;
@@ -333,5 +336,6 @@ sealed class SceneRenderer : IDisposable
         ribbons.Dispose();
         shadows.Dispose();
         casters.Dispose();
+        screen.Dispose();
     }
 }
