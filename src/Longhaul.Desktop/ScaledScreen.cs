@@ -34,6 +34,7 @@ sealed class ScaledScreen : IDisposable
             Release();
             target = LoadRenderTexture(width, height);
             SetTextureFilter(target.Texture, Rl.TextureFilter.Bilinear);
+            SetTextureWrap(target.Texture, Rl.TextureWrap.Clamp); // repeating, the window's edges would take in the opposite ones
         }
         BeginTextureMode(target);
         drawing = true;

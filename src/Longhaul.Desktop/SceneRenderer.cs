@@ -9,9 +9,9 @@ namespace Longhaul.Desktop;
 
 /// <summary>
 /// Draws the world: cameras with a render-texture target first (each only when its view changed, see
-/// <see cref="TargetRefresh"/>), then the screen cameras at the render scale (<see cref="ScaledScreen"/>), each in depth order. Only what lies in a view's
-/// frustum is drawn, opaque parts sorted by material so a material's uniforms are set once, transparent
-/// ones back to front. Every mesh goes through the one lit shader (sun, ambient and the lamps whose range
+/// <see cref="TargetRefresh"/>), then the screen cameras, each in depth order, at the render scale (see
+/// <see cref="ScaledScreen"/>). Only what lies in a view's frustum is drawn, opaque parts sorted by material so a
+/// material's uniforms are set once, transparent ones back to front. Every mesh goes through the one lit shader (sun, ambient and the lamps whose range
 /// reaches it); the sun's shadows come from a shadow map for the screen; line renderers are flat unlit ribbons.
 /// </summary>
 sealed class SceneRenderer : IDisposable
