@@ -104,12 +104,16 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>Ends the host; from any thread, since its statics are taken from its own state, not the caller's.</summary>
     public void Dispose()
     {
-        if (HostState.Current != state) return;
-        World.DestroyAll();
-        Store.Dispose();
-        Log.CloseFile();
+        if (state.Ended) return;
+        using (state.Enter())
+        {
+            World.DestroyAll();
+            Store.Dispose();
+            Log.CloseFile();
+        }
         state.End();
     }
 }

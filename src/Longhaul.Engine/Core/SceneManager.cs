@@ -95,7 +95,11 @@ public sealed class SceneManager
         world.AttachAll(scene.pendingRoots);
         scene.pendingRoots.Clear();
         // Build the new colliders now, while loading, rather than in the first frame's step or query.
-        world.GetStepSystem<PhysicsWorld>()?.BuildPending();
+        if (world.GetStepSystem<PhysicsWorld>() is { } physics)
+        {
+            physics.BuildPending();
+            PhysicsWarmUp.Once();
+        }
         SceneLoaded?.Invoke(scene);
     }
 

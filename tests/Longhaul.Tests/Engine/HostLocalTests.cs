@@ -48,4 +48,23 @@ public class HostLocalTests
         Assert.Contains("another GameHost is still running", refused.Message);
         Assert.Same(host, GameHost.Current);
     }
+
+    [Fact]
+    public void A_host_ended_on_another_thread_saves_its_store_and_leaves_this_thread_free()
+    {
+        using var folder = new ScratchFolder();
+        var host = new GameHost(new GameHostOptions { Scenes = new SceneRegistry(), DataDir = folder.Path, LogToConsole = false });
+        host.Store.SetString("chave", "valor");
+        Visits.Value.Add("old host");
+
+        var ender = new Thread(host.Dispose);
+        ender.Start();
+        ender.Join();
+
+        Assert.False(GameHost.IsRunning);
+        Assert.Empty(Visits.Value);
+        using (var reread = new SettingsStore(folder.Path)) Assert.Equal("valor", reread.GetString("chave"));
+        using var next = TestHost.Create();
+        Assert.Same(next, GameHost.Current);
+    }
 }
