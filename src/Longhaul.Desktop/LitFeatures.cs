@@ -1,7 +1,7 @@
 namespace Longhaul.Desktop;
 
 /// <summary>
-/// What a variant of the lit shader does (see <see cref="LitShaderSource.Fragment"/>); a draw gets the one it needs,
+/// What a variant of the lit shader does (see <see cref="LitShaderSource.Fragment"/> and <see cref="LitShaderSource.Vertex"/>); a draw gets the one it needs,
 /// compiled for the number of lamps that reach it.
 /// </summary>
 [Flags]
@@ -16,4 +16,6 @@ enum LitFeatures
     SoftShadows = 32,
     /// <summary>The sun's and lamps' highlights; left out where they could not change the colour by a level.</summary>
     Specular = 64,
+    /// <summary>Drawn instanced: the vertex shader takes each instance's model matrix as an attribute.</summary>
+    Instanced = 128,
 }

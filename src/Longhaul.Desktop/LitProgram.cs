@@ -15,6 +15,8 @@ sealed class LitProgram : IDisposable
     public readonly int Glossiness, Metallic, Emission, Dirt, ViewPos, SunDir, SunColor, Ambient;
     public readonly int LampPos, LampColor, LampDir, LampInvRange, LampCos;
     public readonly int ShadowTexel, LightVP;
+    /// <summary>Instanced variants: the view-projection uniform (-1 otherwise).</summary>
+    public readonly int ViewProjection;
     /// <summary>How many lamps this variant lights by.</summary>
     public readonly int LampCount;
 
@@ -26,7 +28,8 @@ sealed class LitProgram : IDisposable
     public LitProgram(LitFeatures features, int lampCount, bool spots)
     {
         LampCount = lampCount;
-        Shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(features, lampCount, spots));
+        bool instanced = features.HasFlag(LitFeatures.Instanced);
+        Shader = LoadShaderFromMemory(LitShaderSource.Vertex(instanced), LitShaderSource.Fragment(features, lampCount, spots));
         int Loc(string name) => GetShaderLocation(Shader, name);
         Mvp = Loc("mvp"); Model = Loc("matModel"); Normal = Loc("matNormal"); Color = Loc("colDiffuse");
         Glossiness = Loc("glossiness"); Metallic = Loc("metallic"); Emission = Loc("emission"); Dirt = Loc("dirt");
@@ -34,6 +37,7 @@ sealed class LitProgram : IDisposable
         LampPos = Loc("lampPos"); LampColor = Loc("lampColor");
         LampDir = Loc("lampDir"); LampInvRange = Loc("lampInvRange"); LampCos = Loc("lampCos");
         ShadowTexel = Loc("shadowTexel"); LightVP = Loc("lightVP");
+        ViewProjection = Loc("viewProjection");
         SetShaderValue(Shader, Loc("texture0"), 0, Rl.ShaderUniformDataType.Int);
         SetShaderValue(Shader, Loc("shadowMap"), LitShader.ShadowMapSlot, Rl.ShaderUniformDataType.Int);
     }

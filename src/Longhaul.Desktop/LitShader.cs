@@ -17,7 +17,7 @@ sealed class LitShader : IDisposable
 
     const int LampCounts = LitShaderSource.MaxLamps + 1;
 
-    readonly LitProgram?[] programs = new LitProgram?[(int)LitFeatures.Specular * 2 * LampCounts * 2];
+    readonly LitProgram?[] programs = new LitProgram?[(int)LitFeatures.Instanced * 2 * LampCounts * 2];
     readonly Vector3[] lampPositions = new Vector3[LitShaderSource.MaxLamps];
     readonly Vector3[] lampColors = new Vector3[LitShaderSource.MaxLamps];
     readonly Vector3[] lampDirections = new Vector3[LitShaderSource.MaxLamps];
@@ -31,7 +31,7 @@ sealed class LitShader : IDisposable
     float sunPeak;
     LitFeatures shadowFeature;
     float shadowTexel;
-    Matrix4x4 viewMatrix, projection, lightViewProjection;
+    Matrix4x4 viewMatrix, projection, viewProjection, lightViewProjection;
 
     /// <summary>
     /// Starts a view: the camera at <paramref name="glEye"/>, the sun, and the shadow map (mode 0 none, 1 hard,
@@ -51,6 +51,7 @@ sealed class LitShader : IDisposable
         lightViewProjection = glLightViewProjection;
         viewMatrix = Rl.Rlgl.GetMatrixModelview();
         projection = Rl.Rlgl.GetMatrixProjection();
+        viewProjection = Rl.Raymath.MatrixMultiply(viewMatrix, projection);
         current = null;
         boundTexture = 0;
         if (shadowMode > 0)
@@ -69,7 +70,26 @@ sealed class LitShader : IDisposable
     public void Draw(Rl.Mesh mesh, Matrix4x4 glModel, Material material, Rl.Texture2D texture,
         List<Lamp> lamps, ulong lampMask, bool shadowed)
     {
-        var features = FeaturesOf(material, lamps, lampMask, shadowed);
+        var program = Prepare(LitFeatures.None, material, texture, lamps, lampMask, shadowed);
+        program.SetMatrices(glModel, viewMatrix, projection);
+        MeshSubmit.Draw(mesh);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="mesh"/> once at each of <paramref name="glModels"/> in one draw, otherwise as
+    /// <see cref="Draw"/> does (every instance the same material, lamps and shadows: see <see cref="DrawRun"/>).
+    /// </summary>
+    public void DrawInstanced(Rl.Mesh mesh, ReadOnlySpan<Matrix4x4> glModels, Material material, Rl.Texture2D texture,
+        List<Lamp> lamps, ulong lampMask, bool shadowed, InstanceBuffer instances)
+    {
+        var program = Prepare(LitFeatures.Instanced, material, texture, lamps, lampMask, shadowed);
+        MeshSubmit.DrawInstanced(mesh, glModels, instances);
+    }
+
+    // Picks the draw's variant and sets what changed of its material, texture and lamps.
+    LitProgram Prepare(LitFeatures instancing, Material material, Rl.Texture2D texture, List<Lamp> lamps, ulong lampMask, bool shadowed)
+    {
+        var features = FeaturesOf(material, lamps, lampMask, shadowed) | instancing;
         bool lit = (features & (LitFeatures.Unlit | LitFeatures.Emissive)) == 0;
         int slots = LampSlots(BitOperations.PopCount(lampMask));
         var program = lit ? Use(features, slots, AnySpot(lamps, lampMask)) : Use(features, 0, false);
@@ -88,8 +108,7 @@ sealed class LitShader : IDisposable
             program.Lamps = lampMask;
             SetLamps(program, lamps, lampMask);
         }
-        program.SetMatrices(glModel, viewMatrix, projection);
-        MeshSubmit.Draw(mesh);
+        return program;
     }
 
     /// <summary>Leaves the GL state as raylib expects it (no program, vertex array or texture bound).</summary>
@@ -167,6 +186,7 @@ sealed class LitShader : IDisposable
         SetShaderValue(s, p.SunColor, sunColor, Rl.ShaderUniformDataType.Vec3);
         SetShaderValue(s, p.Ambient, ambient, Rl.ShaderUniformDataType.Vec3);
         if (p.LightVP >= 0) Rl.Rlgl.SetUniformMatrix(p.LightVP, lightViewProjection);
+        if (p.ViewProjection >= 0) Rl.Rlgl.SetUniformMatrix(p.ViewProjection, viewProjection);
         SetShaderValue(s, p.ShadowTexel, shadowTexel, Rl.ShaderUniformDataType.Float);
     }
 

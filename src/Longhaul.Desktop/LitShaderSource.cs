@@ -5,31 +5,58 @@ static class LitShaderSource
 {
     public const int MaxLamps = 8;
 
-    public const string Vertex = """
-        #version 330
+    /// <summary>
+    /// Where instanced variants take each instance's model matrix (four locations), fixed clear of the locations
+    /// raylib gives a mesh's own attributes: the attribute is set in the mesh's vertex array, which its ordinary
+    /// draws share, and a location the linker chose could be one of theirs.
+    /// </summary>
+    public const int InstanceModelLocation = 12;
+
+    /// <summary>
+    /// The vertex shader: the model matrix a uniform, or instanced, each instance's an attribute with the
+    /// normals turned by its cofactors (the inverse transpose up to a factor that normalising drops; the
+    /// determinant's sign keeps a mirrored matrix's normals outward).
+    /// </summary>
+    public static string Vertex(bool instanced) =>
+        $"#version 330\n#define INSTANCED {(instanced ? 1 : 0)}\n#define INSTANCE_MODEL {InstanceModelLocation}\n" + VertexBody;
+
+    const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform mat4 lightVP;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragShadowCoord;
         out vec4 fragColor;
+        #if INSTANCED
+        layout(location = INSTANCE_MODEL) in mat4 instanceModel;
+        uniform mat4 viewProjection;
+        #else
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
         void main()
         {
             fragColor = vertexColor;
+        #if INSTANCED
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceModel);
+            mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = normalize(cofactors * vertexNormal) * sign(dot(m[0], cofactors[0]));
+            gl_Position = viewProjection * world;
+        #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             // The sun's camera is orthographic (w is 1): the map's texture coordinates and depth, interpolated as they are.
             fragShadowCoord = (lightVP * world).xyz * 0.5 + 0.5;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -179,12 +206,21 @@ static class LitShaderSource
         }
         """;
 
-    public const string DepthVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
+    /// <summary>The shadow pass's vertex shader, its model matrix in the uniform or, instanced, an attribute.</summary>
+    public static string DepthVertex(bool instanced) => instanced
+        ? $$"""
+            #version 330
+            in vec3 vertexPosition;
+            layout(location = {{InstanceModelLocation}}) in mat4 instanceModel;
+            uniform mat4 viewProjection;
+            void main() { gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0)); }
+            """
+        : """
+            #version 330
+            in vec3 vertexPosition;
+            uniform mat4 mvp;
+            void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+            """;
 
     public const string DepthFragment = """
         #version 330

@@ -15,4 +15,15 @@ static unsafe class MeshSubmit
         if (mesh.Indices != null) Raylib_cs.Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else Raylib_cs.Rlgl.DrawVertexArray(0, mesh.VertexCount);
     }
+
+    /// <summary>Draws the mesh once at each of <paramref name="glModels"/>, handed to the instanced program's per-instance matrix.</summary>
+    public static void DrawInstanced(Raylib_cs.Mesh mesh, ReadOnlySpan<Matrix4x4> glModels, InstanceBuffer instances)
+    {
+        const int location = LitShaderSource.InstanceModelLocation;
+        if (!Raylib_cs.Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        instances.Bind(glModels, location);
+        if (mesh.Indices != null) Raylib_cs.Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, glModels.Length);
+        else Raylib_cs.Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, glModels.Length);
+        InstanceBuffer.Unbind(location);
+    }
 }

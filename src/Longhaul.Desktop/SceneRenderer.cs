@@ -23,12 +23,13 @@ sealed class SceneRenderer : IDisposable
     /// <summary>Bounds this wide are ground layers (terrain, patches, water, junction sheets) spanning the view.</summary>
     const float GroundRadius = 500f;
 
-    /// <summary>One part of a renderer's mesh (full or far) to draw; the key orders the list (material, then renderer and part).</summary>
+    /// <summary>One part of a renderer's mesh (full or far) to draw; the key orders the list (material, mesh, then renderer and part).</summary>
     readonly record struct DrawItem(long Key, int Shown, Longhaul.Engine.Mesh Mesh, int Part, EngineMaterial Material);
 
     readonly MeshCache meshes = new();
     readonly LitShader lit = new();
-    readonly ShadowMap shadows = new();
+    readonly InstanceBuffer instances = new();
+    readonly ShadowMap shadows;
     readonly CasterMeshes casters = new();
     readonly FrameContent frame = new();
     readonly List<EngineCamera> cameras = new();
@@ -37,6 +38,9 @@ sealed class SceneRenderer : IDisposable
     readonly List<DrawItem> ground = new();
     readonly List<DrawItem> transparent = new();
     readonly Dictionary<EngineMaterial, int> materialIds = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Longhaul.Engine.Mesh, int> meshIds = new(ReferenceEqualityComparer.Instance);
+    // The model matrices of the instanced draw being made; grows to the longest run seen.
+    Matrix4x4[] runModels = new Matrix4x4[64];
     readonly LampPicker lamps = new();
     readonly ParticleBillboards particles = new();
     readonly LineRibbons ribbons = new();
@@ -49,7 +53,11 @@ sealed class SceneRenderer : IDisposable
     // The screen camera whose detail levels are kept (see DetailPicker); other views pick theirs afresh.
     EngineCamera? detailed;
 
-    public SceneRenderer(TextureCache textures) => Textures = textures;
+    public SceneRenderer(TextureCache textures)
+    {
+        Textures = textures;
+        shadows = new ShadowMap(instances);
+    }
 
     public TextureCache Textures { get; }
     public RenderCounters Counters { get; } = new();
@@ -63,6 +71,8 @@ sealed class SceneRenderer : IDisposable
         Collect(world);
         CollectCameras();
         materialIds.Clear();
+        meshIds.Clear();
+        instances.Begin();
         // The first screen camera's shadow map is drawn first and handed to the rasteriser threads, which
         // fill it while this thread draws what needs no shadow map: the texture cameras, the screen's clear and
         // the parts beyond the map's reach. The first draw that samples it waits for it.
@@ -176,6 +186,7 @@ sealed class SceneRenderer : IDisposable
         var focus = view.Position + forward * QualitySettings.ShadowDistance * 0.4f;
         shadowVolume = shadows.Aim(sunDir, focus, half);
         DrawCasters(camera, Frustum.Of(view, aspect, camera.NearClipPlane, camera.FarClipPlane), sunDir);
+        Counters.ShadowDraws -= shadows.Joined;
         GlCalls.Flush();
         return shadowMode;
     }
@@ -240,7 +251,7 @@ sealed class SceneRenderer : IDisposable
                 }
                 else (item.Radius >= GroundRadius ? ground
                         : shadowed && !shadowVolume.Intersects(item.Centre, item.Radius) ? unshadowed : opaque)
-                    .Add(new DrawItem(((long)MaterialId(material) << 32) | ((long)s << 8) | (long)i, s, mesh, i, material));
+                    .Add(new DrawItem(OpaqueKey(material, mesh, s, i), s, mesh, i, material));
             }
         }
         unshadowed.Sort(byKey);
@@ -249,10 +260,13 @@ sealed class SceneRenderer : IDisposable
         transparent.Sort(byKey);
     }
 
-    int MaterialId(EngineMaterial material)
+    // Material first, so its uniforms are set once; then the mesh, so the parts of a mesh shown several times lie
+    // together and can go as one instanced draw; renderer and part make every key its own.
+    long OpaqueKey(EngineMaterial material, Longhaul.Engine.Mesh mesh, int shown, int part)
     {
-        if (!materialIds.TryGetValue(material, out int id)) materialIds[material] = id = materialIds.Count;
-        return id;
+        if (!materialIds.TryGetValue(material, out int materialId)) materialIds[material] = materialId = materialIds.Count;
+        if (!meshIds.TryGetValue(mesh, out int meshId)) meshIds[mesh] = meshId = meshIds.Count;
+        return ((long)(materialId & 0x7FFF) << 48) | ((long)(meshId & 0xFFFF) << 32) | ((long)shown << 8) | (long)part;
     }
 
     // The ground layers cover most of the screen and lie under everything else, so they go after the rest of
@@ -266,24 +280,45 @@ sealed class SceneRenderer : IDisposable
         GlCalls.DepthFunc(GlCalls.LessOrEqual);
     }
 
+    // Draws the items in order; a run of items alike but for where they stand (see DrawRun) goes as one instanced draw.
     void Submit(List<DrawItem> items)
     {
         EngineMaterial? current = null;
         Rl.Texture2D texture = default;
-        foreach (var item in items)
+        var next = items.Count > 0 ? RunOf(items[0]) : default;
+        for (int i = 0; i < items.Count;)
         {
-            var shown = frame.Renderers[item.Shown];
-            if (!ReferenceEquals(item.Material, current))
+            var run = next;
+            var shown = frame.Renderers[items[i].Shown];
+            int end = i + 1;
+            runModels[0] = shown.Model;
+            for (; end < items.Count; end++)
             {
-                current = item.Material;
+                next = RunOf(items[end]);
+                if (!run.Takes(next)) break;
+                if (end - i == runModels.Length) Array.Resize(ref runModels, runModels.Length * 2);
+                runModels[end - i] = frame.Renderers[items[end].Shown].Model;
+            }
+            if (!ReferenceEquals(run.Material, current))
+            {
+                current = run.Material;
                 texture = Textures.Get(current.MainTexture);
             }
-            var part = meshes.Get(item.Mesh)[item.Part];
-            lit.Draw(part, shown.Model, current, texture, lamps.Lamps, lamps.Reaching(shown.Centre, shown.Radius),
-                shadowed && shadowVolume.Intersects(shown.Centre, shown.Radius));
+            var part = meshes.Get(run.Mesh)[run.Part];
+            int count = end - i;
+            if (count == 1) lit.Draw(part, shown.Model, current, texture, lamps.Lamps, run.Lamps, run.Shadowed);
+            else lit.DrawInstanced(part, runModels.AsSpan(0, count), current, texture, lamps.Lamps, run.Lamps, run.Shadowed, instances);
             Counters.Draws++;
-            Counters.Triangles += part.TriangleCount;
+            Counters.Triangles += part.TriangleCount * count;
+            i = end;
         }
+    }
+
+    DrawRun RunOf(DrawItem item)
+    {
+        var shown = frame.Renderers[item.Shown];
+        return new DrawRun(item.Mesh, item.Part, item.Material, lamps.Reaching(shown.Centre, shown.Radius),
+            shadowed && shadowVolume.Intersects(shown.Centre, shown.Radius));
     }
 
     // Casters inside the map's volume, on the layers the camera shows, whose shadow can fall in the view (with
@@ -368,5 +403,6 @@ sealed class SceneRenderer : IDisposable
         ribbons.Dispose();
         shadows.Dispose();
         casters.Dispose();
+        instances.Dispose();
     }
 }

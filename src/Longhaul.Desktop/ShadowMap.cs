@@ -11,22 +11,33 @@ namespace Longhaul.Desktop;
 /// Its size follows <see cref="QualitySettings.ShadowResolution"/> (512 to 4096 texels).
 /// The shader samples it with hardware comparison and bilinear filtering (see <see cref="GlCalls.CompareDepth"/>).
 /// It is drawn and sampled in the same frame: a map a frame old (two taking turns) measured no faster here
-/// and drew moving bodies' shadows on themselves a frame behind.
+/// and drew moving bodies' shadows on themselves a frame behind. The casters are drawn at <see cref="End"/>,
+/// grouped by mesh, a mesh cast several times in one instanced draw (depth comes out the same in any order).
 /// </summary>
 sealed class ShadowMap : IDisposable
 {
-    readonly Rl.Shader depthShader;
-    readonly int mvp;
+    static readonly Comparison<Caster> byMesh = (a, b) => a.Mesh.VaoId.CompareTo(b.Mesh.VaoId);
+
+    readonly record struct Caster(Rl.Mesh Mesh, Matrix4x4 Model);
+
+    readonly Rl.Shader depthShader, instancedShader;
+    readonly int mvp, instancedViewProjection;
+    readonly InstanceBuffer instances;
+    readonly List<Caster> queued = new();
+    Matrix4x4[] runModels = new Matrix4x4[64];
     Rl.RenderTexture2D target;
     int size;
     Rl.Camera3D camera;
     Matrix4x4 view, projection;
     float far;
 
-    public ShadowMap()
+    public ShadowMap(InstanceBuffer instances)
     {
-        depthShader = LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
+        this.instances = instances;
+        depthShader = LoadShaderFromMemory(LitShaderSource.DepthVertex(false), LitShaderSource.DepthFragment);
         mvp = GetShaderLocation(depthShader, "mvp");
+        instancedShader = LoadShaderFromMemory(LitShaderSource.DepthVertex(true), LitShaderSource.DepthFragment);
+        instancedViewProjection = GetShaderLocation(instancedShader, "viewProjection");
     }
 
     public uint DepthTextureId => target.Depth.Id;
@@ -34,6 +45,9 @@ sealed class ShadowMap : IDisposable
     public Matrix4x4 LightViewProjection { get; private set; }
     /// <summary>The side of one texel of the map in world units.</summary>
     public float Texel { get; private set; }
+
+    /// <summary>How many casters of the last map went in another's instanced draw instead of one of their own.</summary>
+    public int Joined { get; private set; }
 
     public static int SizeFor(ShadowResolution resolution) => 512 << (int)resolution;
 
@@ -62,17 +76,43 @@ sealed class ShadowMap : IDisposable
         view = Rl.Rlgl.GetMatrixModelview();
         projection = Rl.Rlgl.GetMatrixProjection();
         LightViewProjection = Rl.Raymath.MatrixMultiply(view, projection);
-        Rl.Rlgl.EnableShader(depthShader.Id);
+        queued.Clear();
     }
 
-    public void Draw(Rl.Mesh mesh, Matrix4x4 glModel)
-    {
-        Rl.Rlgl.SetUniformMatrix(mvp, MeshSubmit.ModelViewProjection(glModel, view, projection));
-        MeshSubmit.Draw(mesh);
-    }
+    public void Draw(Rl.Mesh mesh, Matrix4x4 glModel) => queued.Add(new Caster(mesh, glModel));
 
     public void End()
     {
+        queued.Sort(byMesh);
+        Joined = 0;
+        uint program = 0;
+        for (int i = 0; i < queued.Count;)
+        {
+            var mesh = queued[i].Mesh;
+            int end = i + 1;
+            while (end < queued.Count && queued[end].Mesh.VaoId == mesh.VaoId) end++;
+            int count = end - i;
+            var shader = count == 1 ? depthShader : instancedShader;
+            if (shader.Id != program)
+            {
+                program = shader.Id;
+                Rl.Rlgl.EnableShader(program);
+                if (count > 1) Rl.Rlgl.SetUniformMatrix(instancedViewProjection, LightViewProjection);
+            }
+            if (count == 1)
+            {
+                Rl.Rlgl.SetUniformMatrix(mvp, MeshSubmit.ModelViewProjection(queued[i].Model, view, projection));
+                MeshSubmit.Draw(mesh);
+            }
+            else
+            {
+                if (count > runModels.Length) Array.Resize(ref runModels, Math.Max(count, runModels.Length * 2));
+                for (int k = 0; k < count; k++) runModels[k] = queued[i + k].Model;
+                MeshSubmit.DrawInstanced(mesh, runModels.AsSpan(0, count), instances);
+                Joined += count - 1;
+            }
+            i = end;
+        }
         Rl.Rlgl.DisableVertexArray();
         Rl.Rlgl.DisableShader();
         EndMode3D();
@@ -109,5 +149,6 @@ sealed class ShadowMap : IDisposable
     {
         Release();
         UnloadShader(depthShader);
+        UnloadShader(instancedShader);
     }
 }

@@ -56,6 +56,7 @@ static class JobSiteModels
         // Where a tractor lines up, in line with the bay, to back straight under the trailer.
         var lineUp = new GameObject("Manobra", t);
         lineUp.Transform.LocalPosition = bay.Transform.LocalPosition + new Vector3(0, 0, ManoeuvreAhead);
+        SiteParts.Merge(root);
         return (root, bay.Transform);
     }
 
@@ -89,6 +90,7 @@ static class JobSiteModels
         // A tall orange mast that shows the way from far down the road.
         TruckParts.Cylinder(t, "Mastro", 0.2f, 12f, new Vector3(roadside + 0.5f, 6f, 0), Quaternion.Identity, orange, 10);
         OnMap(t, "Mapa", Mesh.Cylinder(12, 0.1f, 20), new Vector3(0, MarkerHeight, 0), DeliveryOrange);
+        SiteParts.Merge(root);
         root.SetActive(false);
         return root;
     }

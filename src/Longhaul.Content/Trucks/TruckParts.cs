@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Longhaul.Engine;
 
@@ -39,13 +40,19 @@ static class TruckParts
         return obj;
     }
 
+    // Wheels of one size share their tyre and hub meshes, so a truck's wheels can be drawn in one draw each.
+    static readonly ConcurrentDictionary<(float Radius, float Length, int Segments), Mesh> wheelMeshes = new();
+
     /// <summary>A tyre with a hub cap, turning about X.</summary>
     public static GameObject Wheel(Transform parent, string name, Vector3 position, float radius, float width, TruckPaint paint)
     {
         var wheel = Group(parent, name, position);
-        Cylinder(wheel.Transform, "Tyre", radius, width, Vector3.Zero, AlongX, paint.Tyre);
+        Shape(wheel.Transform, "Tyre", WheelMesh(radius, width, 20), Vector3.Zero, AlongX, paint.Tyre);
         float side = MathF.Sign(position.X);
-        Cylinder(wheel.Transform, "Hub", radius * 0.55f, width + 0.02f, new Vector3(side * 0.01f, 0, 0), AlongX, paint.Hub, 12);
+        Shape(wheel.Transform, "Hub", WheelMesh(radius * 0.55f, width + 0.02f, 12), new Vector3(side * 0.01f, 0, 0), AlongX, paint.Hub);
         return wheel;
     }
+
+    static Mesh WheelMesh(float radius, float length, int segments) =>
+        wheelMeshes.GetOrAdd((radius, length, segments), k => Mesh.Cylinder(k.Radius, k.Length, k.Segments));
 }

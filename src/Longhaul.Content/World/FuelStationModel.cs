@@ -71,6 +71,7 @@ static class FuelStationModel
             new Material("Mapa", Shader.Unlit, OnMap));
         marker.Layer = MapaCamera.MapLayer;
         marker.GetComponent<MeshRenderer>()!.CastShadows = false;
+        SiteParts.Merge(root);
         return root;
     }
 

@@ -51,6 +51,7 @@ static class GarageModel
         var marker = TruckParts.Shape(t, "Mapa", Mesh.Box(16, 0.1f, 16), new Vector3(Front, 0.3f, 0), new Material("Mapa", Shader.Unlit, OnMap));
         marker.Layer = MapaCamera.MapLayer;
         marker.GetComponent<MeshRenderer>()!.CastShadows = false;
+        SiteParts.Merge(root);
         return entrance.AddComponent(new GaragePoint { gpId = site.Id });
     }
 

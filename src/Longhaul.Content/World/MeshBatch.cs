@@ -50,7 +50,10 @@ sealed class MeshBatch(int slots)
         Quad(slot, Vertex(a, normal), Vertex(b, normal), Vertex(c, normal), Vertex(d, normal));
 
     /// <summary>Every triangle of <paramref name="shape"/>, scaled, turned by <paramref name="rotation"/> and moved to <paramref name="at"/>.</summary>
-    public void Add(int slot, Mesh shape, Vector3 at, Quaternion rotation, float scale = 1f)
+    public void Add(int slot, Mesh shape, Vector3 at, Quaternion rotation, float scale = 1f) => Add(shape, at, rotation, _ => slot, scale);
+
+    /// <summary>Every triangle of <paramref name="shape"/> moved as above, sub-mesh s going into slot <paramref name="slotOf"/>(s).</summary>
+    public void Add(Mesh shape, Vector3 at, Quaternion rotation, Func<int, int> slotOf, float scale = 1f)
     {
         int first = positions.Count;
         var v = shape.Vertices;
@@ -63,7 +66,7 @@ sealed class MeshBatch(int slots)
             uvs.Add(uv[i]);
         }
         for (int s = 0; s < shape.SubMeshCount; s++)
-            foreach (int i in shape.GetTriangles(s)) triangles[slot].Add(first + i);
+            foreach (int i in shape.GetTriangles(s)) triangles[slotOf(s)].Add(first + i);
     }
 
     /// <summary>Every triangle of <paramref name="other"/>, in the same slots.</summary>

@@ -64,6 +64,7 @@ static class RestStopModel
         lights.SetActive(false);
 
         LayBy.OnMap(t, Outer, new Vector2(16, 30), OnMap);
+        SiteParts.Merge(root);
         return root;
     }
 

@@ -57,6 +57,7 @@ static class WashBayModel
         Marker(t, "Saida", LaneX, To - 1f);
 
         LayBy.OnMap(t, Outer, new Vector2(10, 20), OnMap);
+        SiteParts.Merge(root);
         return root;
     }
 
