@@ -9,9 +9,9 @@ namespace Longhaul.Desktop;
 
 /// <summary>
 /// Draws the world: cameras with a render-texture target first (each only when its view changed, see
-/// <see cref="TargetRefresh"/>), then the screen cameras, each in depth order. Only what lies in a view's
-/// frustum is drawn, opaque parts sorted by material so a material's uniforms are set once, transparent
-/// ones back to front. Every mesh goes through the one lit shader (sun, ambient and the lamps whose range
+/// <see cref="TargetRefresh"/>), then the screen cameras, each in depth order, at the render scale (see
+/// <see cref="ScaledScreen"/>). Only what lies in a view's frustum is drawn, opaque parts sorted by material so a
+/// material's uniforms are set once, transparent ones back to front. Every mesh goes through the one lit shader (sun, ambient and the lamps whose range
 /// reaches it); the sun's shadows come from a shadow map for the screen; line renderers are flat unlit ribbons.
 /// </summary>
 sealed class SceneRenderer : IDisposable
@@ -46,6 +46,7 @@ sealed class SceneRenderer : IDisposable
     readonly LineRibbons ribbons = new();
     readonly TargetRefresh refresh = new();
     readonly DetailPicker details = new();
+    readonly ScaledScreen screen = new();
     int frameNumber;
     // The shadow map's volume in the view being drawn: parts outside it take the variant without shadows.
     Frustum shadowVolume;
@@ -77,7 +78,8 @@ sealed class SceneRenderer : IDisposable
         // fill it while this thread draws what needs no shadow map: the texture cameras, the screen's clear and
         // the parts beyond the map's reach. The first draw that samples it waits for it.
         var sunlit = FirstScreenCamera();
-        PickDetail(sunlit);
+        int screenHeight = QualitySettings.ScaledSize(GetRenderWidth(), GetRenderHeight()).Height;
+        PickDetail(sunlit, screenHeight);
         int shadowMode = sunlit is null ? 0 : DrawShadowMap(sunlit, ScreenAspect());
         foreach (var camera in cameras)
         {
@@ -88,11 +90,13 @@ sealed class SceneRenderer : IDisposable
             DrawView(camera, gpu.Texture.Width / (float)gpu.Texture.Height, gpu.Texture.Height, shadowMode: 0);
             EndTextureMode();
         }
+        if (sunlit is not null) screen.Begin();
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is not null) continue;
-            DrawView(camera, ScreenAspect(), GetRenderHeight(), ReferenceEquals(camera, sunlit) ? shadowMode : 0);
+            DrawView(camera, screen.Aspect, screenHeight, ReferenceEquals(camera, sunlit) ? shadowMode : 0);
         }
+        screen.End();
         if (sunlit is null) ClearBackground(new Rl.Color(24, 26, 30, 255));
         refresh.Forget(frameNumber);
         Counters.SubmitTicks += RenderCounters.Now - started;
@@ -129,11 +133,12 @@ sealed class SceneRenderer : IDisposable
         }
     }
 
-    void PickDetail(EngineCamera? camera)
+    // The screen's pixels are those it is drawn at (the render scale's), which set where a detail stops showing.
+    void PickDetail(EngineCamera? camera, int heightPixels)
     {
         detailed = camera;
         if (camera is null) details.Clear();
-        else details.Update(frame, camera, WorldSpace.ToGl(camera.Transform.Position), GetRenderHeight());
+        else details.Update(frame, camera, WorldSpace.ToGl(camera.Transform.Position), heightPixels);
     }
 
     DetailLevel LevelOf(int shown, EngineCamera camera, Vector3 eye, int heightPixels) =>
@@ -404,5 +409,6 @@ sealed class SceneRenderer : IDisposable
         shadows.Dispose();
         casters.Dispose();
         instances.Dispose();
+        screen.Dispose();
     }
 }
