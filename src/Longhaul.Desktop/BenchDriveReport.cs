@@ -138,14 +138,14 @@ sealed class BenchDriveReport
         return s.ToString();
     }
 
-    public static string Format(Pass world, Pass floor, int width, int height, float routeMetres, string load, long peakBytes)
+    public static string Format(Pass world, Pass floor, int width, int height, float routeMetres, string preset, string load, long peakBytes)
     {
         var s = new StringBuilder();
         void Line(string text) => s.Append(text).Append('\n');
         string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture).PadLeft(9);
         string Row(string name, double a, double b) => $"  {name,-22}{F(a)}{F(b)}{F(a / b)}";
         Line(string.Create(CultureInfo.InvariantCulture,
-            $"bench-drive: Mundo at {width}x{height}, {world.Count} frames, route {routeMetres / 1000:0.0} km, load {load}"));
+            $"bench-drive: Mundo at {width}x{height}, {preset}, {world.Count} frames, route {routeMetres / 1000:0.0} km, load {load}"));
         Line($"  {"",-22}{"world",9}{"floor",9}{"ratio",9}");
         Line(Row("frame p50 ms", world.Percentile(0.5), floor.Percentile(0.5)));
         Line(Row("frame p95 ms", world.Percentile(0.95), floor.Percentile(0.95)));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Longhaul.Engine;
 
 namespace Longhaul.Desktop;
 
@@ -17,6 +18,7 @@ sealed record CommandLine
     public int? Height { get; init; }
     public bool BenchDrive { get; init; }
     public string? BenchShots { get; init; }
+    public int? Quality { get; init; }
     public string? CheckPng { get; init; }
     public string? CheckJson { get; init; }
     public bool CheckData { get; init; }
@@ -36,6 +38,7 @@ sealed record CommandLine
           --size WxH            open the window at this size (default 1280x720)
           --bench-drive         drive the benchmark route through Mundo, world drawn and not drawn; print the figures, exit
           --bench-shots DIR     with --bench-drive: save a PNG in DIR at the middle of every stretch
+          --quality N           with --bench-drive: drive at graphics preset N, 0 (Muito baixo) to 5 (Ultra); default 3 (Alto)
           --check-png FILE      check that FILE is a PNG with more than a handful of colours (no window)
           --check-json FILE     check that FILE is a JSON object (no window)
           --check-data          load every data file, print each problem as file: field: message, exit 1 if any (no window)
@@ -70,6 +73,11 @@ sealed record CommandLine
                     options = options with { Width = w, Height = h };
                     break;
                 case "--bench-shots": options = options with { BenchShots = value }; break;
+                case "--quality":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level >= QualitySettings.Names.Count)
+                        return (null, $"--quality needs a preset from 0 to {QualitySettings.Names.Count - 1}, got '{value}'");
+                    options = options with { Quality = level };
+                    break;
                 case "--check-png": options = options with { CheckPng = value }; break;
                 case "--frame-times": options = options with { FrameTimes = value }; break;
                 case "--check-json": options = options with { CheckJson = value }; break;

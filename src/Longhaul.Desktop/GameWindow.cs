@@ -137,6 +137,8 @@ sealed class GameWindow : IDisposable
                 long started = RenderCounters.Now;
                 long bytes0 = GC.GetAllocatedBytesForCurrentThread();
                 host.Frame(BenchDrive.FrameSeconds);
+                // After the scene's first frame, whose settings components apply what the store holds.
+                if (frame == 0 && options.Quality is { } level) QualitySettings.SetQualityLevel(level);
                 long framed = RenderCounters.Now;
                 long bytes1 = GC.GetAllocatedBytesForCurrentThread();
                 BeginDrawing();
@@ -162,11 +164,19 @@ sealed class GameWindow : IDisposable
             }
             pass.End();
         }
-        return BenchDriveReport.Format(passes[0], passes[1], GetScreenWidth(), GetScreenHeight(), drive.Length,
+        return BenchDriveReport.Format(passes[0], passes[1], GetScreenWidth(), GetScreenHeight(), drive.Length, Preset(),
             File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "?",
             Process.GetCurrentProcess().PeakWorkingSet64)
             + BenchDriveReport.FormatStretches(passes[0], drive.StretchName)
             + string.Create(CultureInfo.InvariantCulture, $"  start-up (window open, first load): Mundo built in {buildMs:0} ms, its first frame in {firstFrameMs:0} ms, {buildMs + firstFrameMs:0} ms in all\n");
+    }
+
+    // The preset the drive ran at, and its render scale: the world's pixels differ from the window's below 1.
+    static string Preset()
+    {
+        var (w, h) = QualitySettings.ScaledSize(GetRenderWidth(), GetRenderHeight());
+        return string.Create(CultureInfo.InvariantCulture,
+            $"quality {QualitySettings.QualityLevel} ({QualitySettings.Names[QualitySettings.QualityLevel]}), render scale {QualitySettings.RenderScale:0.##} ({w}x{h})");
     }
 
     void ApplyFrameRate()

@@ -4,7 +4,7 @@ using Longhaul.Game;
 namespace Longhaul.Content;
 
 /// <summary>
-/// After a graphics preset, the card's shadow and texture controls show what the preset set, and those values
+/// After a graphics preset, the card's shadow, texture and render scale controls show what the preset set, and those values
 /// are kept under the controls' own keys, so the next start restores the picture the player left.
 /// </summary>
 public sealed class PresetControls : Component
@@ -14,6 +14,7 @@ public sealed class PresetControls : Component
 
     public Settings? settings;
     public Slider? viewDistance;
+    public RenderScaleSetting? renderScale;
 
     public void Show()
     {
@@ -25,6 +26,7 @@ public sealed class PresetControls : Component
         Prefs.SetFloat(shadows.prefsSD, QualitySettings.ShadowDistance);
         shadows.SDUI?.SetValueWithoutNotify(QualitySettings.ShadowDistance);
         if (viewDistance is not null) viewDistance.Value = DrawDistances[QualitySettings.QualityLevel];
+        renderScale?.Keep();
     }
 
     static void Keep(Dropdown? control, string key, int value)

@@ -2,10 +2,10 @@ using Longhaul.Engine;
 
 namespace Longhaul.Content;
 
-/// <summary>Puts what the settings drive (volumes, quality level, shadows, textures, the sun's switch) into the state dump while its scene lasts.</summary>
+/// <summary>Puts what the settings drive (volumes, quality level, shadows, textures, render scale, the sun's switch) into the state dump while its scene lasts.</summary>
 public sealed class SettingsDump : Component
 {
-    static readonly string[] Keys = ["musicVolume", "effectsVolume", "qualityLevel", "shadowQuality", "shadowDistance", "shadowResolution", "textureLimit", "sunShadows"];
+    static readonly string[] Keys = ["musicVolume", "effectsVolume", "qualityLevel", "shadowQuality", "shadowDistance", "shadowResolution", "textureLimit", "sunShadows", "renderScale"];
     public Light? sun;
 
     protected override void Awake()
@@ -18,6 +18,7 @@ public sealed class SettingsDump : Component
         StateDump.Register(Keys[5], () => (int)QualitySettings.ShadowResolution);
         StateDump.Register(Keys[6], () => QualitySettings.GlobalTextureMipmapLimit);
         StateDump.Register(Keys[7], () => sun.Exists() ? sun!.Shadows.ToString() : null);
+        StateDump.Register(Keys[8], () => QualitySettings.RenderScale);
     }
 
     protected override void OnDestroy()

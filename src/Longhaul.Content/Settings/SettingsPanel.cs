@@ -6,9 +6,9 @@ namespace Longhaul.Content;
 
 /// <summary>
 /// The options card ("Opcoes"): six graphics presets, the sun's shadows, music and effects volume, view
-/// distance, texture resolution and the three shadow settings, each applied at once and kept. Paths under
-/// the card: "Predefinicoes/Graficos1".."Graficos6", "Sombras", "Musica", "Efeitos", "DistanciaVisao",
-/// "Texturas", "QualidadeSombras", "DistanciaSombras", "ResolucaoSombras", "Voltar".
+/// distance, texture resolution, render scale and the three shadow settings, each applied at once and kept.
+/// Paths under the card: "Predefinicoes/Graficos1".."Graficos6", "Sombras", "Musica", "Efeitos", "DistanciaVisao",
+/// "Texturas", "EscalaRenderizacao", "QualidadeSombras", "DistanciaSombras", "ResolucaoSombras", "Voltar".
 /// </summary>
 static class SettingsPanel
 {
@@ -63,7 +63,11 @@ static class SettingsPanel
             Mirror(distance, viewDistance);
         }
 
-        PresetButtons(t, presets, host.AddComponent(new PresetControls { settings = settings, viewDistance = distance }));
+        var renderScale = host.AddComponent(new RenderScaleSetting
+        {
+            control = Dropdown(t, "EscalaRenderizacao", "Escala de renderização", 30, 430, RenderScaleSetting.Labels),
+        });
+        PresetButtons(t, presets, host.AddComponent(new PresetControls { settings = settings, viewDistance = distance, renderScale = renderScale }));
         if (sun is not null) ShadowSwitch(t, host, sun);
         close = UiStyle.Button(t, "Voltar", "Voltar", UiStyle.BottomCentre, new Vector2(0, -18), new Vector2(220, 52));
         return card.GameObject;

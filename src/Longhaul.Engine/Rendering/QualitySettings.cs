@@ -7,8 +7,8 @@ public enum ShadowResolution { Low = 0, Medium = 1, High = 2, VeryHigh = 3 }
 
 /// <summary>
 /// Global rendering state the window reads every frame. Quality levels 0..5 are presets that set the
-/// shadow quality, distance and resolution, antialiasing and the texture limit; each of those can be changed
-/// afterwards on its own.
+/// shadow quality, distance and resolution, antialiasing, the texture limit and the render scale; each of those
+/// can be changed afterwards on its own.
 /// </summary>
 public static class QualitySettings
 {
@@ -16,14 +16,18 @@ public static class QualitySettings
 
     public static IReadOnlyList<string> Names { get; } = ["Muito baixo", "Baixo", "Médio", "Alto", "Muito alto", "Ultra"];
 
-    static readonly (ShadowQuality Quality, float Distance, ShadowResolution Resolution, int AntiAliasing, int TextureLimit)[] presets =
+    /// <summary>The smallest render scale: below it the world is more blur than picture.</summary>
+    public const float MinRenderScale = 0.25f;
+
+    // The two lowest presets draw the world at fewer pixels: a software rasteriser pays for each one.
+    static readonly (ShadowQuality Quality, float Distance, ShadowResolution Resolution, int AntiAliasing, int TextureLimit, float RenderScale)[] presets =
     [
-        (ShadowQuality.Disable, 20, ShadowResolution.Low, 0, 2),
-        (ShadowQuality.HardOnly, 40, ShadowResolution.Low, 0, 1),
-        (ShadowQuality.HardOnly, 60, ShadowResolution.Medium, 2, 0),
-        (ShadowQuality.All, 80, ShadowResolution.Medium, 4, 0),
-        (ShadowQuality.All, 120, ShadowResolution.High, 4, 0),
-        (ShadowQuality.All, 150, ShadowResolution.VeryHigh, 8, 0),
+        (ShadowQuality.Disable, 20, ShadowResolution.Low, 0, 2, 0.5f),
+        (ShadowQuality.HardOnly, 40, ShadowResolution.Low, 0, 1, 0.75f),
+        (ShadowQuality.HardOnly, 60, ShadowResolution.Medium, 2, 0, 1f),
+        (ShadowQuality.All, 80, ShadowResolution.Medium, 4, 0, 1f),
+        (ShadowQuality.All, 120, ShadowResolution.High, 4, 0, 1f),
+        (ShadowQuality.All, 150, ShadowResolution.VeryHigh, 8, 0, 1f),
     ];
 
     sealed class State
@@ -31,14 +35,14 @@ public static class QualitySettings
         public int qualityLevel, textureLimit, targetFrameRate = -1, vSyncCount, antiAliasing;
         public ShadowQuality shadows;
         public ShadowResolution shadowResolution;
-        public float shadowDistance;
+        public float shadowDistance, renderScale;
 
         public State() => SetLevel(DefaultLevel);
 
         public void SetLevel(int level)
         {
             qualityLevel = Math.Clamp(level, 0, presets.Length - 1);
-            (shadows, shadowDistance, shadowResolution, antiAliasing, textureLimit) = presets[qualityLevel];
+            (shadows, shadowDistance, shadowResolution, antiAliasing, textureLimit, renderScale) = presets[qualityLevel];
         }
     }
 
@@ -72,6 +76,20 @@ public static class QualitySettings
         get => S.textureLimit;
         set => S.textureLimit = Math.Clamp(value, 0, 3);
     }
+
+    /// <summary>
+    /// The world is drawn at this fraction of the window's size and stretched to fill it, the UI at full size:
+    /// 1 (the window's own pixels) down to <see cref="MinRenderScale"/>; a value that is not a number counts as 1.
+    /// </summary>
+    public static float RenderScale
+    {
+        get => S.renderScale;
+        set => S.renderScale = float.IsNaN(value) ? 1f : Math.Clamp(value, MinRenderScale, 1f);
+    }
+
+    /// <summary>The size the world is drawn at in a window of <paramref name="width"/> × <paramref name="height"/>: at least a pixel each way.</summary>
+    public static (int Width, int Height) ScaledSize(int width, int height) =>
+        (Math.Max(1, (int)MathF.Round(width * RenderScale)), Math.Max(1, (int)MathF.Round(height * RenderScale)));
 
     /// <summary>Frames per second the window aims at; −1 (or 0) means the platform default of 60.</summary>
     public static int TargetFrameRate { get => S.targetFrameRate; set => S.targetFrameRate = value; }

@@ -19,6 +19,37 @@ public class QualitySettingsTests
     }
 
     [Theory]
+    [InlineData(0, 0.5f)]
+    [InlineData(1, 0.75f)]
+    [InlineData(2, 1f)]
+    [InlineData(3, 1f)]
+    [InlineData(5, 1f)]
+    public void Only_the_two_lowest_presets_draw_the_world_at_fewer_pixels(int level, float scale)
+    {
+        using var host = new GameHost(new GameHostOptions { Scenes = new SceneRegistry(), LogToConsole = false });
+        QualitySettings.RenderScale = 0.3f;
+        QualitySettings.SetQualityLevel(level);
+        Assert.Equal(scale, QualitySettings.RenderScale);
+    }
+
+    [Theory]
+    [InlineData(1f, 1281, 721, 1281, 721)]
+    [InlineData(0.5f, 1281, 721, 640, 360)]
+    [InlineData(0.75f, 1281, 721, 961, 541)]
+    [InlineData(0.75f, 1920, 1080, 1440, 810)]
+    [InlineData(0.25f, 3, 1, 1, 1)]
+    [InlineData(0.25f, 1, 0, 1, 1)]
+    [InlineData(0f, 1000, 600, 250, 150)]
+    [InlineData(float.NaN, 1000, 600, 1000, 600)]
+    [InlineData(3f, 1000, 600, 1000, 600)]
+    public void The_scaled_size_rounds_to_whole_pixels_and_never_reaches_zero(float scale, int width, int height, int scaledWidth, int scaledHeight)
+    {
+        using var host = new GameHost(new GameHostOptions { Scenes = new SceneRegistry(), LogToConsole = false });
+        QualitySettings.RenderScale = scale;
+        Assert.Equal((scaledWidth, scaledHeight), QualitySettings.ScaledSize(width, height));
+    }
+
+    [Theory]
     [InlineData(-1, 0, 60)]
     [InlineData(30, 0, 30)]
     [InlineData(30, 1, 60)]
