@@ -56,7 +56,11 @@ sealed class MeshCache : IDisposable
     /// <summary>Frees the meshes none of <paramref name="shown"/> holds (destroyed objects, dropped meshes).</summary>
     public void ReleaseAllBut(List<FrameContent.Shown> shown)
     {
-        foreach (var s in shown) held.Add(s.Renderer.Mesh!);
+        foreach (var s in shown)
+        {
+            held.Add(s.Renderer.Mesh!);
+            if (s.Renderer.FarMesh is { } far) held.Add(far);
+        }
         foreach (var (mesh, entry) in entries)
         {
             if (held.Contains(mesh)) continue;
@@ -66,9 +70,11 @@ sealed class MeshCache : IDisposable
         held.Clear();
     }
 
+    // An empty sub-mesh (a far mesh's left-out part) is not uploaded: it draws nothing.
     static Rl.Mesh Upload(EngineMesh mesh, int subMesh, bool dynamic)
     {
         var tris = mesh.GetTriangles(subMesh);
+        if (tris.IsEmpty) return default;
         bool indexed = Indexed(mesh);
         int vertexCount = indexed ? mesh.VertexCount : tris.Length;
         var gpu = new Rl.Mesh(vertexCount, tris.Length / 3);
@@ -108,7 +114,8 @@ sealed class MeshCache : IDisposable
 
     static void Unload(Entry entry)
     {
-        foreach (var part in entry.Parts) UnloadMesh(part);
+        foreach (var part in entry.Parts)
+            if (part.VertexCount > 0) UnloadMesh(part);
     }
 
     public void Dispose()

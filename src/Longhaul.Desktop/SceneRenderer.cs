@@ -23,8 +23,8 @@ sealed class SceneRenderer : IDisposable
     /// <summary>Bounds this wide are ground layers (terrain, patches, water, junction sheets) spanning the view.</summary>
     const float GroundRadius = 500f;
 
-    /// <summary>One part of a renderer to draw; the key orders the list (material, mesh, then renderer and part).</summary>
-    readonly record struct DrawItem(long Key, int Shown, int Part, EngineMaterial Material);
+    /// <summary>One part of a renderer's mesh (full or far) to draw; the key orders the list (material, mesh, then renderer and part).</summary>
+    readonly record struct DrawItem(long Key, int Shown, Longhaul.Engine.Mesh Mesh, int Part, EngineMaterial Material);
 
     readonly MeshCache meshes = new();
     readonly LitShader lit = new();
@@ -45,11 +45,14 @@ sealed class SceneRenderer : IDisposable
     readonly ParticleBillboards particles = new();
     readonly LineRibbons ribbons = new();
     readonly TargetRefresh refresh = new();
+    readonly DetailPicker details = new();
     readonly ScaledScreen screen = new();
     int frameNumber;
     // The shadow map's volume in the view being drawn: parts outside it take the variant without shadows.
     Frustum shadowVolume;
     bool shadowed;
+    // The screen camera whose detail levels are kept (see DetailPicker); other views pick theirs afresh.
+    EngineCamera? detailed;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -75,6 +78,8 @@ sealed class SceneRenderer : IDisposable
         // fill it while this thread draws what needs no shadow map: the texture cameras, the screen's clear and
         // the parts beyond the map's reach. The first draw that samples it waits for it.
         var sunlit = FirstScreenCamera();
+        int screenHeight = QualitySettings.ScaledSize(GetRenderWidth(), GetRenderHeight()).Height;
+        PickDetail(sunlit, screenHeight);
         int shadowMode = sunlit is null ? 0 : DrawShadowMap(sunlit, ScreenAspect());
         foreach (var camera in cameras)
         {
@@ -82,14 +87,14 @@ sealed class SceneRenderer : IDisposable
             var gpu = Textures.Target(target.Texture);
             if (!refresh.Due(camera, gpu.Texture.Height, frameNumber)) continue;
             BeginTextureMode(gpu);
-            DrawView(camera, gpu.Texture.Width / (float)gpu.Texture.Height, shadowMode: 0);
+            DrawView(camera, gpu.Texture.Width / (float)gpu.Texture.Height, gpu.Texture.Height, shadowMode: 0);
             EndTextureMode();
         }
         if (sunlit is not null) screen.Begin();
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is not null) continue;
-            DrawView(camera, screen.Aspect, ReferenceEquals(camera, sunlit) ? shadowMode : 0);
+            DrawView(camera, screen.Aspect, screenHeight, ReferenceEquals(camera, sunlit) ? shadowMode : 0);
         }
         screen.End();
         if (sunlit is null) ClearBackground(new Rl.Color(24, 26, 30, 255));
@@ -120,8 +125,26 @@ sealed class SceneRenderer : IDisposable
     {
         frame.Collect(world);
         if (frame.Rebuilt) meshes.ReleaseAllBut(frame.Renderers);
-        foreach (int i in frame.MeshChanged) meshes.Get(frame.Renderers[i].Renderer.Mesh!);
+        foreach (int i in frame.MeshChanged)
+        {
+            var r = frame.Renderers[i].Renderer;
+            meshes.Get(r.Mesh!);
+            if (r.FarMesh is { } far) meshes.Get(far);
+        }
     }
+
+    // The screen's pixels are those it is drawn at (the render scale's), which set where a detail stops showing.
+    void PickDetail(EngineCamera? camera, int heightPixels)
+    {
+        detailed = camera;
+        if (camera is null) details.Clear();
+        else details.Update(frame, camera, WorldSpace.ToGl(camera.Transform.Position), heightPixels);
+    }
+
+    DetailLevel LevelOf(int shown, EngineCamera camera, Vector3 eye, int heightPixels) =>
+        ReferenceEquals(camera, detailed) ? details[shown] : DetailPicker.For(frame.Renderers[shown], camera, eye, heightPixels);
+
+    static Longhaul.Engine.Mesh MeshAt(MeshRenderer r, DetailLevel level) => level == DetailLevel.Far ? r.FarMesh! : r.Mesh!;
 
     // Active cameras in depth order, ties in scene order (an insertion sort keeps both, with nothing allocated).
     void CollectCameras()
@@ -173,7 +196,7 @@ sealed class SceneRenderer : IDisposable
         return shadowMode;
     }
 
-    void DrawView(EngineCamera camera, float aspect, int shadowMode)
+    void DrawView(EngineCamera camera, float aspect, int heightPixels, int shadowMode)
     {
         var view = ViewOf(camera);
         var eye = view.Position;
@@ -186,7 +209,7 @@ sealed class SceneRenderer : IDisposable
         Rl.Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
 
         long culling = RenderCounters.Now;
-        Gather(camera, frustum, eye);
+        Gather(camera, frustum, eye, heightPixels);
         Counters.CullTicks += RenderCounters.Now - culling;
 
         BeginMode3D(view);
@@ -204,9 +227,9 @@ sealed class SceneRenderer : IDisposable
         EndMode3D();
     }
 
-    // The parts this camera sees: opaque ones by material (those beyond the shadow map's reach apart), ground
-    // layers apart, transparent ones farthest first.
-    void Gather(EngineCamera camera, Frustum frustum, Vector3 eye)
+    // The parts this camera sees, of the mesh its detail level takes: opaque ones by material (those beyond the
+    // shadow map's reach apart), ground layers apart, transparent ones farthest first.
+    void Gather(EngineCamera camera, Frustum frustum, Vector3 eye, int heightPixels)
     {
         unshadowed.Clear();
         opaque.Clear();
@@ -218,19 +241,22 @@ sealed class SceneRenderer : IDisposable
             var item = shown[s];
             var r = item.Renderer;
             if (!camera.Shows(r.GameObject.Layer) || !frustum.Intersects(item.Centre, item.Radius)) continue;
-            int parts = r.Mesh!.SubMeshCount;
-            for (int i = 0; i < parts; i++)
+            var level = LevelOf(s, camera, eye, heightPixels);
+            if (level == DetailLevel.Hidden) continue;
+            var mesh = MeshAt(r, level);
+            for (int i = 0; i < mesh.SubMeshCount; i++)
             {
+                if (mesh.GetTriangles(i).IsEmpty) continue;
                 var material = r.MaterialFor(i) ?? fallback;
                 if (material.Shader.Model == ShadingModel.Transparent)
                 {
                     // Farthest first: a larger distance gives a smaller key.
                     long far = -(long)(Vector3.Distance(item.Centre, eye) * 1000f);
-                    transparent.Add(new DrawItem((far << 24) | ((long)s << 6) | (long)i, s, i, material));
+                    transparent.Add(new DrawItem((far << 24) | ((long)s << 6) | (long)i, s, mesh, i, material));
                 }
                 else (item.Radius >= GroundRadius ? ground
                         : shadowed && !shadowVolume.Intersects(item.Centre, item.Radius) ? unshadowed : opaque)
-                    .Add(new DrawItem(OpaqueKey(material, r.Mesh, s, i), s, i, material));
+                    .Add(new DrawItem(OpaqueKey(material, mesh, s, i), s, mesh, i, material));
             }
         }
         unshadowed.Sort(byKey);
@@ -296,35 +322,46 @@ sealed class SceneRenderer : IDisposable
     DrawRun RunOf(DrawItem item)
     {
         var shown = frame.Renderers[item.Shown];
-        return new DrawRun(shown.Renderer.Mesh!, item.Part, item.Material, lamps.Reaching(shown.Centre, shown.Radius),
+        return new DrawRun(item.Mesh, item.Part, item.Material, lamps.Reaching(shown.Centre, shown.Radius),
             shadowed && shadowVolume.Intersects(shown.Centre, shown.Radius));
     }
 
     // Casters inside the map's volume, on the layers the camera shows, whose shadow can fall in the view (with
-    // the reach of the soft filter to spare). A renderer's opaque parts go in one draw where they can; that
-    // mesh is made when the renderer appears or its mesh changes, so driving on neither stalls nor allocates.
+    // the reach of the soft filter to spare), each of the mesh its level in the view takes. A renderer's opaque
+    // parts go in one draw where they can; that mesh is made when the renderer appears or its mesh changes, so
+    // driving on neither stalls nor allocates.
     void DrawCasters(EngineCamera camera, Frustum view, Vector3 sunDir)
     {
-        foreach (int i in frame.MeshChanged) CasterOf(frame.Renderers[i].Renderer);
+        foreach (int i in frame.MeshChanged)
+        {
+            var r = frame.Renderers[i].Renderer;
+            CasterOf(r, r.Mesh!);
+            if (r.FarMesh is { } far) CasterOf(r, far);
+        }
         if (frame.Rebuilt) casters.ReleaseAllBut(frame.Renderers);
         float filterReach = 2 * shadows.Texel;
         shadows.Begin();
-        foreach (var item in frame.Renderers)
+        var shown = frame.Renderers;
+        for (int s = 0; s < shown.Count; s++)
         {
+            var item = shown[s];
             var r = item.Renderer;
             if (!r.CastShadows || !camera.Shows(r.GameObject.Layer) || !shadowVolume.Intersects(item.Centre, item.Radius)
                 || !view.SweptIntersects(item.Centre, item.Radius + filterReach, sunDir)) continue;
-            if (CasterOf(r) is { } merged)
+            var level = details[s];
+            if (level == DetailLevel.Hidden) continue;
+            var mesh = MeshAt(r, level);
+            if (CasterOf(r, mesh) is { } merged)
             {
                 shadows.Draw(merged, item.Model);
                 Counters.ShadowDraws++;
                 Counters.ShadowTriangles += merged.TriangleCount;
                 continue;
             }
-            var parts = meshes.Get(r.Mesh!);
+            var parts = meshes.Get(mesh);
             for (int i = 0; i < parts.Length; i++)
             {
-                if (!Casts(r, i)) continue;
+                if (!Casts(r, mesh, i)) continue;
                 shadows.Draw(parts[i], item.Model);
                 Counters.ShadowDraws++;
                 Counters.ShadowTriangles += parts[i].TriangleCount;
@@ -333,18 +370,18 @@ sealed class SceneRenderer : IDisposable
         shadows.End();
     }
 
-    // The renderer's opaque parts as one caster mesh, or null where they are drawn part by part.
-    Rl.Mesh? CasterOf(MeshRenderer r)
+    // The renderer's opaque parts of this mesh (its own or far one) as one caster mesh, or null where they are drawn part by part.
+    Rl.Mesh? CasterOf(MeshRenderer r, Longhaul.Engine.Mesh mesh)
     {
         if (!r.CastShadows) return null;
-        var mesh = r.Mesh!;
         ulong opaque = 0;
         for (int i = 0; i < mesh.SubMeshCount && i < 64; i++)
-            if (Casts(r, i)) opaque |= 1UL << i;
+            if (Casts(r, mesh, i)) opaque |= 1UL << i;
         return CasterMeshes.Merges(mesh, opaque) ? casters.Get(mesh, opaque) : null;
     }
 
-    static bool Casts(MeshRenderer r, int part) => (r.MaterialFor(part) ?? fallback).Shader.Model != ShadingModel.Transparent;
+    static bool Casts(MeshRenderer r, Longhaul.Engine.Mesh mesh, int part) =>
+        !mesh.GetTriangles(part).IsEmpty && (r.MaterialFor(part) ?? fallback).Shader.Model != ShadingModel.Transparent;
 
     static int ShadowModeFor(LightShadows sun)
     {

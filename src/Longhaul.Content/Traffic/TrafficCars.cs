@@ -47,6 +47,8 @@ static class TrafficCars
         root.Layer = LayerMask.Traffic;
         var body = root.AddComponent<MeshRenderer>();
         body.Mesh = shape.Body;
+        body.FarMesh = shape.FarBody;
+        body.FarDetail = TrafficCarShape.FarDetail;
         Material[] slots = [CarPaints[0], GlassMaterial, TrimMaterial, TyreMaterial, HeadLensMaterial, RearLensMaterial];
         body.Materials = shape.BodySlots.Select(s => slots[s]).ToArray();
         var lamps = new GameObject("Farois", root.Transform);

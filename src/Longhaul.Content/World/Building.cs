@@ -6,6 +6,8 @@ namespace Longhaul.Content;
 /// <summary>
 /// A town building on its footprint: painted walls with dark window panels on every side and a door on the
 /// street; a house (one floor) under a tiled gable roof, a taller building under a flat slab with a water tank.
+/// Faces nobody sees (a wall's top under its roof, a bottom on the ground) are left out; the far look
+/// (<see cref="MeshBatch.Far"/>) leaves out the windows too.
 /// </summary>
 static class Building
 {
@@ -13,6 +15,8 @@ static class Building
     const float PanelLift = 0.03f;
     const float Overhang = 0.4f;
     const float RidgeRise = 1.8f;
+    /// <summary>Metres: how wide a window panel is.</summary>
+    public const float WindowWidth = 1.2f;
 
     /// <summary>Adds the building's look to <paramref name="look"/> (<see cref="TownLook"/> slots) and its walls to slot 0 of <paramref name="solid"/>.</summary>
     public static void Add(MeshBatch look, MeshBatch solid, Footprint footprint, int floors, int wall)
@@ -25,7 +29,8 @@ static class Building
         Vector3 Turn(Vector3 v) => Vector3.Transform(v, rotation);
 
         var body = new Vector3(length * 2, height, depth * 2);
-        look.Box(TownLook.FirstWall + wall, body, foot + Vector3.UnitY * (height / 2), rotation);
+        look.Sides(TownLook.FirstWall + wall, body, foot + Vector3.UnitY * (height / 2), rotation);
+        look.Far?.Sides(TownLook.FirstWall + wall, body, foot + Vector3.UnitY * (height / 2), rotation);
         solid.Box(0, body, foot + Vector3.UnitY * (height / 2), rotation);
 
         // Windows on each side, a bay every 4 m or so; the middle bay of the street side's ground floor is the door.
@@ -42,21 +47,26 @@ static class Building
                 {
                     float x = -span + spacing * (bay + 0.5f);
                     bool door = floor == 0 && normal == Vector3.UnitZ && bay == bays / 2;
-                    var (halfWidth, halfHeight, middle) = door ? (0.55f, 1.1f, 1.1f) : (0.6f, 0.65f, floor * FloorHeight + 1.7f);
+                    var (halfWidth, halfHeight, middle) = door ? (0.55f, 1.1f, 1.1f) : (WindowWidth / 2, 0.65f, floor * FloorHeight + 1.7f);
                     var centre = normal * (reach + PanelLift) + along * x + Vector3.UnitY * middle;
                     var a = along * halfWidth;
                     var up = Vector3.UnitY * halfHeight;
-                    look.Quad(door ? TownLook.Door : TownLook.Window,
-                        foot + Turn(centre - a - up), foot + Turn(centre + a - up), foot + Turn(centre + a + up), foot + Turn(centre - a + up), Turn(normal));
+                    var corners = (foot + Turn(centre - a - up), foot + Turn(centre + a - up), foot + Turn(centre + a + up), foot + Turn(centre - a + up));
+                    look.Quad(door ? TownLook.Door : TownLook.Window, corners.Item1, corners.Item2, corners.Item3, corners.Item4, Turn(normal));
+                    if (door) look.Far?.Quad(TownLook.Door, corners.Item1, corners.Item2, corners.Item3, corners.Item4, Turn(normal));
                 }
         }
 
-        if (floors == 1) GableRoof(look, World, Turn, length, depth, height, wall);
-        else
+        foreach (var batch in (MeshBatch?[])[look, look.Far])
         {
-            look.Box(TownLook.FlatRoof, new Vector3(length * 2 + 0.3f, 0.3f, depth * 2 + 0.3f), World(0, height + 0.15f, 0), rotation);
-            look.Box(TownLook.FirstWall + 2, new Vector3(1.6f, 1.2f, 1.6f), World(length * 0.4f, height + 0.9f, -depth * 0.3f), rotation);
+            if (batch is null) continue;
+            if (floors == 1) GableRoof(batch, World, Turn, length, depth, height, wall);
+            else batch.Box(TownLook.FlatRoof, new Vector3(length * 2 + 0.3f, 0.3f, depth * 2 + 0.3f), World(0, height + 0.15f, 0), rotation);
         }
+        if (floors == 1) return;
+        var tank = new Vector3(1.6f, 1.2f, 1.6f);
+        look.Sides(TownLook.FirstWall + 2, tank, World(length * 0.4f, height + 0.9f, -depth * 0.3f), rotation, top: true);
+        look.Far?.Sides(TownLook.FirstWall + 2, tank, World(length * 0.4f, height + 0.9f, -depth * 0.3f), rotation, top: true);
     }
 
     // Two tiled slopes meeting at a ridge along the street, over the walls by the overhang, and gable ends in the wall colour.

@@ -13,7 +13,7 @@ static class Groves
     public static void Build(Scene scene, IReadOnlyList<(Vector2 A, Vector2 B)> roads, IReadOnlyList<Town> towns, IReadOnlyList<Footprint> reserved, Relief relief, int seed)
     {
         if (roads.Count == 0) return;
-        var look = new SceneryTiles(TileSize, TownLook.SlotCount);
+        var look = new SceneryTiles(TileSize, TownLook.SlotCount, TownLook.FarDetail);
         var solid = new MeshBatch(1);
         var random = new Random(seed);
         for (int g = 0; g < Count; g++)

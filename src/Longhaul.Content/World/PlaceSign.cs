@@ -3,7 +3,11 @@ using Longhaul.Engine;
 
 namespace Longhaul.Content;
 
-/// <summary>A green place-name sign on two posts beside the road, lettered in white capitals with a white border.</summary>
+/// <summary>
+/// A green place-name sign on two posts beside the road, lettered in white capitals with a white border. A
+/// letter's cells are painted as few panels as cover them (a stroke down several rows is one panel). A far look
+/// (<see cref="MeshBatch.Far"/>) gets the same sign.
+/// </summary>
 static class PlaceSign
 {
     const float Cell = 0.09f;
@@ -28,34 +32,59 @@ static class PlaceSign
         var centre = new Vector3(at.X, Bottom + height / 2, at.Y);
         var rotation = Euler.FromEuler(0, MathF.Atan2(facing.X, facing.Y) * 180f / MathF.PI, 0);
 
-        look.Box(TownLook.SignBoard, new Vector3(width, height, Thickness), centre, rotation);
         foreach (float side in (float[])[-1f, 1f])
-        {
-            var post = new Vector3(at.X, 0, at.Y) + right * side * (width / 2 - 0.6f) - front * (Thickness / 2 + 0.06f);
-            look.Box(TownLook.Metal, new Vector3(0.12f, Bottom + height, 0.12f), post + Vector3.UnitY * ((Bottom + height) / 2), rotation);
-            solid.Box(0, new Vector3(0.12f, Bottom + height, 0.12f), post + Vector3.UnitY * ((Bottom + height) / 2), rotation);
-        }
-
-        var face = centre + front * (Thickness / 2 + 0.01f);
-        void Panel(float left, float top, float w, float h)
-        {
-            var a = face + right * (left - width / 2) + Vector3.UnitY * (height / 2 - top);
-            look.Quad(TownLook.SignLetters, a, a + right * w, a + right * w - Vector3.UnitY * h, a - Vector3.UnitY * h, front);
-        }
-        const float Border = 0.06f, Inset = 0.12f;
-        Panel(Inset, Inset, width - 2 * Inset, Border);
-        Panel(Inset, height - Inset - Border, width - 2 * Inset, Border);
-        Panel(Inset, Inset, Border, height - 2 * Inset);
-        Panel(width - Inset - Border, Inset, Border, height - 2 * Inset);
-        for (int k = 0; k < text.Length; k++)
-            for (int row = 0; row < SignFont.Height; row++)
-                for (int column = 0; column < SignFont.Width; column++)
-                {
-                    if (!SignFont.Painted(text[k], column, row) || (column > 0 && SignFont.Painted(text[k], column - 1, row))) continue;
-                    int run = 1;
-                    while (column + run < SignFont.Width && SignFont.Painted(text[k], column + run, row)) run++;
-                    Panel(Margin + (k * (SignFont.Width + 1) + column) * Cell, Margin + row * Cell, run * Cell, Cell);
-                }
+            solid.Box(0, new Vector3(0.12f, Bottom + height, 0.12f), Post(side) + Vector3.UnitY * ((Bottom + height) / 2), rotation);
+        foreach (var batch in (MeshBatch?[])[look, look.Far])
+            if (batch is not null) Look(batch);
         return new Footprint(at, reading, width / 2, 0.4f, facing);
+
+        Vector3 Post(float side) => new Vector3(at.X, 0, at.Y) + right * side * (width / 2 - 0.6f) - front * (Thickness / 2 + 0.06f);
+
+        void Look(MeshBatch look)
+        {
+            look.Box(TownLook.SignBoard, new Vector3(width, height, Thickness), centre, rotation);
+            foreach (float side in (float[])[-1f, 1f])
+                look.Box(TownLook.Metal, new Vector3(0.12f, Bottom + height, 0.12f), Post(side) + Vector3.UnitY * ((Bottom + height) / 2), rotation);
+            var face = centre + front * (Thickness / 2 + 0.01f);
+            void Panel(float left, float top, float w, float h)
+            {
+                var a = face + right * (left - width / 2) + Vector3.UnitY * (height / 2 - top);
+                look.Quad(TownLook.SignLetters, a, a + right * w, a + right * w - Vector3.UnitY * h, a - Vector3.UnitY * h, front);
+            }
+            const float Border = 0.06f, Inset = 0.12f;
+            Panel(Inset, Inset, width - 2 * Inset, Border);
+            Panel(Inset, height - Inset - Border, width - 2 * Inset, Border);
+            Panel(Inset, Inset, Border, height - 2 * Inset);
+            Panel(width - Inset - Border, Inset, Border, height - 2 * Inset);
+            for (int k = 0; k < text.Length; k++)
+                foreach (var (column, row, w, h) in Panels(text[k]))
+                    Panel(Margin + (k * (SignFont.Width + 1) + column) * Cell, Margin + row * Cell, w * Cell, h * Cell);
+        }
+    }
+
+    /// <summary>
+    /// The painted cells of <paramref name="letter"/> as rectangles (column, row, width, height in cells): each
+    /// row's runs, a run joined with the same run in the rows below it.
+    /// </summary>
+    public static IEnumerable<(int Column, int Row, int Width, int Height)> Panels(char letter)
+    {
+        for (int row = 0; row < SignFont.Height; row++)
+            for (int column = 0; column < SignFont.Width; column++)
+            {
+                int run = RunAt(letter, column, row);
+                if (run == 0 || (row > 0 && RunAt(letter, column, row - 1) == run)) continue;
+                int rows = 1;
+                while (row + rows < SignFont.Height && RunAt(letter, column, row + rows) == run) rows++;
+                yield return (column, row, run, rows);
+            }
+    }
+
+    // The length of the run of painted cells starting at this cell, or 0 where no run starts there.
+    static int RunAt(char letter, int column, int row)
+    {
+        if (!SignFont.Painted(letter, column, row) || (column > 0 && SignFont.Painted(letter, column - 1, row))) return 0;
+        int run = 1;
+        while (column + run < SignFont.Width && SignFont.Painted(letter, column + run, row)) run++;
+        return run;
     }
 }

@@ -3,7 +3,10 @@ using Longhaul.Engine;
 
 namespace Longhaul.Content;
 
-/// <summary>A street lamp on the pavement: a grey pole with an arm reaching over the road and a lamp at its end.</summary>
+/// <summary>
+/// A street lamp on the pavement: a grey pole with an arm reaching over the road and a lamp at its end. Far away
+/// (<see cref="MeshBatch.Far"/>) the pole is a square post and the thin arm is left out; the lamp stays, as it lights up at night.
+/// </summary>
 static class StreetLamp
 {
     const float Height = 7f;
@@ -15,9 +18,11 @@ static class StreetLamp
     {
         var foot = new Vector3(at.X, 0, at.Y);
         var rotation = Euler.FromEuler(0, MathF.Atan2(towardsRoad.X, towardsRoad.Y) * 180f / MathF.PI, 0);
-        look.Add(TownLook.Metal, pole, foot + Vector3.UnitY * (Height / 2), Quaternion.Identity);
+        look.Standing(TownLook.Metal, pole, foot + Vector3.UnitY * (Height / 2), Quaternion.Identity);
         look.Box(TownLook.Metal, new Vector3(0.08f, 0.08f, Reach), foot + Vector3.Transform(new Vector3(0, Height - 0.1f, Reach / 2), rotation), rotation);
         look.Box(TownLook.LampGlass, new Vector3(0.35f, 0.15f, 0.7f), foot + Vector3.Transform(new Vector3(0, Height - 0.2f, Reach), rotation), rotation);
+        look.Far?.Sides(TownLook.Metal, new Vector3(0.16f, Height, 0.16f), foot + Vector3.UnitY * (Height / 2), Quaternion.Identity);
+        look.Far?.Box(TownLook.LampGlass, new Vector3(0.35f, 0.15f, 0.7f), foot + Vector3.Transform(new Vector3(0, Height - 0.2f, Reach), rotation), rotation);
         solid.Box(0, new Vector3(0.18f, Height, 0.18f), foot + Vector3.UnitY * (Height / 2), Quaternion.Identity);
         return foot + Vector3.Transform(new Vector3(0, Height - 0.35f, Reach), rotation);
     }

@@ -23,7 +23,7 @@ static class TownDressing
     public static GameObject Build(Scene scene, Town town, IReadOnlyList<(Vector2 A, Vector2 B)> roads, IReadOnlyList<Footprint> reserved, int seed)
     {
         var near = roads.Where(r => town.Contains(r.A, Outskirts + 40) || town.Contains(r.B, Outskirts + 40)).ToList();
-        var tiles = new SceneryTiles(TileSize, TownLook.SlotCount);
+        var tiles = new SceneryTiles(TileSize, TownLook.SlotCount, TownLook.FarDetail);
         var solid = new MeshBatch(1);
         var random = new Random(seed);
         var placed = new FootprintGrid(reserved);
@@ -84,7 +84,7 @@ static class TownDressing
         }
 
         var dressing = scene.Create(town.Name);
-        tiles.Build(dressing.Transform, TownLook.Materials(), flat: TownLook.Window);
+        tiles.Build(dressing.Transform, TownLook.Materials(), flat: TownLook.Window, flatDetail: Building.WindowWidth);
         var lights = new GameObject(DayNight.LightsName, dressing.Transform);
         foreach (var at in lampLights) StreetLamp.AddLight(lights.Transform, at);
         lights.SetActive(false);

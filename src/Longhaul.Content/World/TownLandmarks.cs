@@ -7,7 +7,7 @@ namespace Longhaul.Content;
 /// What sets a town of a trade apart, in the middle of its blocks behind the buildings along the streets: a
 /// port's container stacks and gantry cranes, an industrial town's warehouses and silos, a farming town's grain
 /// elevator and the fields round it. Nothing is put on reserved ground or within reach of a road; drawn by tiles,
-/// solid by one collider.
+/// solid by one collider. Faces nobody sees (a bottom on the ground, a container's top under the next) are left out.
 /// </summary>
 static class TownLandmarks
 {
@@ -61,12 +61,16 @@ static class TownLandmarks
                 yield return (town.Min + new Vector2(col + 0.5f, row + 0.5f) * town.Block, half);
     }
 
-    static void Box(MeshBatch look, MeshBatch solid, int slot, Vector3 size, Vector2 at, float bottom, float yaw = 0)
+    /// <summary>
+    /// A box, without its bottom where that <paramref name="rests"/> on the ground or on a box as large, and without
+    /// its top where that is <paramref name="covered"/>.
+    /// </summary>
+    static void Box(MeshBatch look, MeshBatch solid, int slot, Vector3 size, Vector2 at, float bottom, bool covered = false, bool rests = true)
     {
         var centre = new Vector3(at.X, bottom + size.Y / 2, at.Y);
-        var rotation = Euler.FromEuler(0, yaw, 0);
-        look.Box(slot, size, centre, rotation);
-        solid.Box(0, size, centre, rotation);
+        if (rests) look.Sides(slot, size, centre, Quaternion.Identity, top: !covered);
+        else look.Box(slot, size, centre, Quaternion.Identity);
+        solid.Box(0, size, centre, Quaternion.Identity);
     }
 
     /// <summary>Rows of shipping containers stacked one to four high.</summary>
@@ -78,7 +82,7 @@ static class TownLandmarks
             {
                 int high = 1 + random.Next(4);
                 for (int k = 0; k < high; k++)
-                    Box(look, solid, FirstContainer + random.Next(ContainerCount), new Vector3(Length, Height, Width), centre + new Vector2(x, z), k * Height);
+                    Box(look, solid, FirstContainer + random.Next(ContainerCount), new Vector3(Length, Height, Width), centre + new Vector2(x, z), k * Height, covered: k < high - 1);
             }
     }
 
@@ -89,17 +93,17 @@ static class TownLandmarks
         float span = MathF.Min(half, 14f);
         foreach (float z in (float[])[-6f, 6f])
         {
-            foreach (float x in (float[])[-span, span]) Box(look, solid, Yellow, new Vector3(Leg, Height, Leg), centre + new Vector2(x, z), 0);
-            Box(look, solid, Yellow, new Vector3(2 * span + Leg, 1.6f, Leg), centre + new Vector2(0, z), Height);
+            foreach (float x in (float[])[-span, span]) Box(look, solid, Yellow, new Vector3(Leg, Height, Leg), centre + new Vector2(x, z), 0, covered: true);
+            Box(look, solid, Yellow, new Vector3(2 * span + Leg, 1.6f, Leg), centre + new Vector2(0, z), Height, rests: false);
         }
-        Box(look, solid, Yellow, new Vector3(2 * half - 1f, 2f, 3f), centre, Height + 1.6f);
-        Box(look, solid, Steel, new Vector3(6f, 4f, 5f), centre + new Vector2(span - 4f, 0), Height + 3.6f);
+        Box(look, solid, Yellow, new Vector3(2 * half - 1f, 2f, 3f), centre, Height + 1.6f, rests: false);
+        Box(look, solid, Steel, new Vector3(6f, 4f, 5f), centre + new Vector2(span - 4f, 0), Height + 3.6f, rests: false);
     }
 
     static void Warehouse(MeshBatch look, MeshBatch solid, Vector2 centre, float half)
     {
         const float Height = 10f;
-        Box(look, solid, Concrete, new Vector3(2 * half, Height, 2 * half * 0.7f), centre, 0);
+        Box(look, solid, Concrete, new Vector3(2 * half, Height, 2 * half * 0.7f), centre, 0, covered: true);
         look.Box(Roof, new Vector3(2 * half + 1f, 0.6f, 2 * half * 0.7f + 1f), new Vector3(centre.X, Height + 0.3f, centre.Y), Quaternion.Identity);
     }
 
@@ -111,7 +115,7 @@ static class TownLandmarks
         {
             var at = centre + new Vector2((k - (count - 1) / 2f) * (2 * radius + 1.5f), 0);
             var position = new Vector3(at.X, height / 2, at.Y);
-            look.Add(Steel, body, position, Quaternion.Identity);
+            look.Standing(Steel, body, position, Quaternion.Identity);
             solid.Add(0, body, position, Quaternion.Identity);
         }
     }
@@ -120,8 +124,8 @@ static class TownLandmarks
     static void Elevator(MeshBatch look, MeshBatch solid, Vector2 centre)
     {
         Silos(look, solid, centre + new Vector2(0, -3f), 3, 3.5f, 24f);
-        Box(look, solid, Concrete, new Vector3(5f, 34f, 5f), centre + new Vector2(0, 5.5f), 0);
-        Box(look, solid, Roof, new Vector3(6f, 3f, 6f), centre + new Vector2(0, 5.5f), 34f);
+        Box(look, solid, Concrete, new Vector3(5f, 34f, 5f), centre + new Vector2(0, 5.5f), 0, covered: true);
+        Box(look, solid, Roof, new Vector3(6f, 3f, 6f), centre + new Vector2(0, 5.5f), 34f, rests: false);
     }
 
     /// <summary>Fields of wheat, young crops and ploughed soil on the open ground round the town.</summary>

@@ -9,6 +9,9 @@ static class TownLook
     public const int RoofTiles = 6, FlatRoof = 7, Window = 8, Door = 9, Trunk = 10, Leaves = 11, DarkLeaves = 12, Metal = 13, LampGlass = 14, SignBoard = 15, SignLetters = 16;
     public const int SlotCount = 17;
 
+    /// <summary>Metres: the most a town tile's far look differs from its own (a tree crown's facets, a lamp's arm).</summary>
+    public const float FarDetail = 0.5f;
+
     public static Material[] Materials() =>
     [
         Terrain.Matte("ParedeCreme", new Color(0.93f, 0.88f, 0.74f)),

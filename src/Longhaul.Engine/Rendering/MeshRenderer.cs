@@ -4,7 +4,7 @@ namespace Longhaul.Engine;
 public sealed class MeshRenderer : Component
 {
     Material[] materials = [];
-    Mesh? mesh;
+    Mesh? mesh, farMesh;
 
     public Mesh? Mesh
     {
@@ -16,6 +16,28 @@ public sealed class MeshRenderer : Component
             AttachedWorld?.NoteContentChanged();
         }
     }
+
+    /// <summary>
+    /// A simpler look for far away, drawn instead of <see cref="Mesh"/> once <see cref="FarDetail"/> is too small
+    /// on screen to show (see <see cref="DetailLevels"/>). Sub-mesh i takes material i as in <see cref="Mesh"/>
+    /// (an empty one draws nothing); it fills the same bounds, since the choice is measured from those.
+    /// </summary>
+    public Mesh? FarMesh
+    {
+        get => farMesh;
+        set
+        {
+            if (ReferenceEquals(farMesh, value)) return;
+            farMesh = value;
+            AttachedWorld?.NoteContentChanged();
+        }
+    }
+
+    /// <summary>Metres: the finest detail <see cref="FarMesh"/> leaves out or coarsens (0: the far mesh is never drawn).</summary>
+    public float FarDetail { get; set; }
+
+    /// <summary>Metres: the size of what this renderer shows; once that is too small on screen to show, nothing is drawn (0: always drawn).</summary>
+    public float HiddenDetail { get; set; }
 
     /// <summary>The first material; setting it replaces the list with this one material.</summary>
     public Material? Material

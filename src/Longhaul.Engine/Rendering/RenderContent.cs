@@ -17,12 +17,15 @@ public sealed class RenderContent
     {
         public MeshRenderer Renderer;
         public Mesh Mesh;
+        public Mesh? FarMesh;
         public Matrix4x4 LocalToWorld;
         /// <summary>Centre of the bounding sphere, world space.</summary>
         public Vector3 Centre;
         public float Radius;
-        internal int MeshVersion;
+        internal int MeshVersion, FarMeshVersion;
         internal Bounds Bounds;
+
+        internal readonly bool FarEdited => FarMesh is not null && FarMesh.Version != FarMeshVersion;
     }
 
     List<Shown> renderers = new(), previous = new();
@@ -40,7 +43,7 @@ public sealed class RenderContent
     public bool Rebuilt { get; private set; }
     /// <summary>Indices of the renderers whose matrix or sphere the last refresh worked out (all of them when <see cref="Rebuilt"/>).</summary>
     public ReadOnlySpan<int> Moved => CollectionsMarshal.AsSpan(moved);
-    /// <summary>Indices of the renderers that are new to the list, took another mesh or whose mesh changed in the last refresh.</summary>
+    /// <summary>Indices of the renderers that are new to the list, took another mesh (or far mesh) or whose mesh changed in the last refresh.</summary>
     public ReadOnlySpan<int> MeshChanged => CollectionsMarshal.AsSpan(meshChanged);
     public ListView<Camera> Cameras => new(cameras);
     public ListView<Light> Lights => new(lights);
@@ -65,7 +68,8 @@ public sealed class RenderContent
         {
             ref var s = ref shown[i];
             bool meshEdited = s.Mesh.Version != s.MeshVersion;
-            if (meshEdited) meshChanged.Add(i);
+            if (meshEdited || s.FarEdited) meshChanged.Add(i);
+            s.FarMeshVersion = s.FarMesh?.Version ?? 0;
             if (meshEdited || s.Renderer.Transform.MovedSince(seenPoses) || s.Mesh.Bounds != s.Bounds)
             {
                 Place(ref s);
@@ -99,14 +103,15 @@ public sealed class RenderContent
                 var old = known ? previous[next++] : default;
                 if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh) continue;
                 int index = renderers.Count;
-                if (known && ReferenceEquals(old.Mesh, mesh) && old.MeshVersion == mesh.Version)
+                if (known && ReferenceEquals(old.Mesh, mesh) && old.MeshVersion == mesh.Version
+                    && ReferenceEquals(old.FarMesh, r.FarMesh) && !old.FarEdited)
                 {
                     if (r.Transform.MovedSince(seenPoses) || mesh.Bounds != old.Bounds) Place(ref old);
                     renderers.Add(old);
                 }
                 else
                 {
-                    var s = new Shown { Renderer = r, Mesh = mesh };
+                    var s = new Shown { Renderer = r, Mesh = mesh, FarMesh = r.FarMesh, FarMeshVersion = r.FarMesh?.Version ?? 0 };
                     Place(ref s);
                     renderers.Add(s);
                     meshChanged.Add(index);
