@@ -21,7 +21,8 @@ public class SitePartsTests
         var wall = TruckParts.Box(t, "Loja", new Vector3(4, 3, 8), new Vector3(10, 1.5f, 0), white);
         wall.AddComponent(new BoxCollider { Size = new Vector3(4, 3, 8) });
         var gantry = TruckParts.Group(t, "Portico", new Vector3(5, 0, 3));
-        TruckParts.Cylinder(gantry.Transform, "Coluna", 0.2f, 4f, new Vector3(1, 2, 0), Quaternion.Identity, red, 8);
+        gantry.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
+        TruckParts.Cylinder(gantry.Transform, "Coluna", 0.2f, 4f, new Vector3(1, 2, 0), TruckParts.AlongZ, red, 8);
         TruckParts.Box(t, "Lampada", new Vector3(1, 0.2f, 0.5f), new Vector3(0, 6, 0), lamp);
         TruckParts.Box(t, "Mastro", new Vector3(0.3f, 8, 0.3f), new Vector3(-3, 4, 0), glow);
         var pad = TruckParts.Box(t, "Patio", new Vector3(20, 0.2f, 30), Vector3.Zero, concrete);
@@ -57,31 +58,28 @@ public class SitePartsTests
         Assert.True(gantry.IsAlive);
     }
 
-    [Theory]
-    [InlineData("Postos", "Posto ")]
-    [InlineData("Oficinas", "Oficina ")]
-    [InlineData("Cargas", "Quadro ")]
-    [InlineData("Cargas", "Entrega ")]
-    [InlineData("Descansos", "Descanso ")]
-    [InlineData("Lavagens", "Lavagem ")]
-    public void Every_service_site_in_Mundo_is_drawn_as_its_model_ground_and_map_mark_covering_its_solid_colliders(string group, string kind)
+    [Fact]
+    public void Every_service_site_in_Mundo_is_drawn_as_its_model_ground_and_map_mark_covering_its_solid_colliders()
     {
         GameContent.Start();
         using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
         host.LoadScene(MundoScene.SceneName);
         host.Step(1);
-        var sites = World.Current!.Find(group)!.Transform.Children.ToArray().Select(c => c.GameObject).Where(o => o.Name.StartsWith(kind, StringComparison.Ordinal)).ToList();
-        Assert.NotEmpty(sites);
-        foreach (var site in sites)
+        (string Group, string Kind)[] kinds = [("Postos", "Posto "), ("Oficinas", "Oficina "), ("Cargas", "Quadro "), ("Cargas", "Entrega "), ("Descansos", "Descanso "), ("Lavagens", "Lavagem ")];
+        foreach (var (group, kind) in kinds)
         {
-            var renderers = site.GetComponentsInChildren<MeshRenderer>(true);
-            var look = renderers.Where(r => r.GameObject.Layer != MapaCamera.MapLayer).ToList();
-            Assert.Equal([SiteParts.ModelName, SiteParts.GroundName], look.Select(r => r.GameObject.Name).Order(StringComparer.Ordinal));
-            var bounds = look.Select(WorldBounds).Aggregate(Enclose);
-            foreach (var collider in site.GetComponentsInChildren<BoxCollider>(true).Where(c => !c.IsTrigger))
+            var sites = World.Current!.Find(group)!.Transform.Children.ToArray().Select(c => c.GameObject).Where(o => o.Name.StartsWith(kind, StringComparison.Ordinal)).ToList();
+            Assert.True(sites.Count > 0, kind);
+            foreach (var site in sites)
             {
-                var centre = Vector3.Transform(collider.Center, collider.Transform.LocalToWorld);
-                Assert.True(Contains(bounds, centre), $"{site.Name}/{collider.GameObject.Name} stands outside what is drawn");
+                var look = site.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.GameObject.Layer != MapaCamera.MapLayer).ToList();
+                Assert.Equal([SiteParts.ModelName, SiteParts.GroundName], look.Select(r => r.GameObject.Name).Order(StringComparer.Ordinal));
+                var bounds = look.Select(WorldBounds).Aggregate(Enclose);
+                foreach (var collider in site.GetComponentsInChildren<BoxCollider>(true).Where(c => !c.IsTrigger))
+                {
+                    var centre = Vector3.Transform(collider.Center, collider.Transform.LocalToWorld);
+                    Assert.True(Contains(bounds, centre), $"{site.Name}/{collider.GameObject.Name} stands outside what is drawn");
+                }
             }
         }
     }
