@@ -6,7 +6,7 @@ namespace Longhaul.Content;
 /// <summary>
 /// A town building on its footprint: painted walls with dark window panels on every side and a door on the
 /// street; a house (one floor) under a tiled gable roof, a taller building under a flat slab with a water tank.
-/// Faces nobody sees (a wall's top under its roof, a bottom on the ground) are left out; the far look
+/// Faces nobody sees (a wall's top under a slab, a bottom on the ground) are left out; the far look
 /// (<see cref="MeshBatch.Far"/>) leaves out the windows too.
 /// </summary>
 static class Building
@@ -29,8 +29,9 @@ static class Building
         Vector3 Turn(Vector3 v) => Vector3.Transform(v, rotation);
 
         var body = new Vector3(length * 2, height, depth * 2);
-        look.Sides(TownLook.FirstWall + wall, body, foot + Vector3.UnitY * (height / 2), rotation);
-        look.Far?.Sides(TownLook.FirstWall + wall, body, foot + Vector3.UnitY * (height / 2), rotation);
+        // A gable roof rises from the walls' top edge, so its top shows under the eaves; a slab covers it.
+        look.Sides(TownLook.FirstWall + wall, body, foot + Vector3.UnitY * (height / 2), rotation, top: floors == 1);
+        look.Far?.Sides(TownLook.FirstWall + wall, body, foot + Vector3.UnitY * (height / 2), rotation, top: floors == 1);
         solid.Box(0, body, foot + Vector3.UnitY * (height / 2), rotation);
 
         // Windows on each side, a bay every 4 m or so; the middle bay of the street side's ground floor is the door.
