@@ -17,7 +17,8 @@ public sealed class SleepyWarning : Component
 
     public void Show()
     {
-        Log.Warning(Message);
+        // A moment of play, not a fault: the log keeps it at Info.
+        Log.Info(Message);
         Shown(true);
     }
 

@@ -11,6 +11,9 @@ namespace Longhaul.Content;
 public sealed class MapLabels : Component
 {
     const float Margin = 6f;
+    const float NameFontSize = 14f;
+    /// <summary>A generous average advance of the UI font's glyphs, in ems: enough to keep a whole name inside the picture.</summary>
+    const float GlyphWidthEm = 0.6f;
     static readonly Color TownName = new(0.12f, 0.12f, 0.16f);
     static readonly Color WaterName = new(0.10f, 0.30f, 0.62f);
     static readonly Color FlagCloth = new(0.90f, 0.12f, 0.10f);
@@ -21,6 +24,8 @@ public sealed class MapLabels : Component
     public UiRect? picture;
     public Vector2[] places = [];
     public UiRect[] labels = [];
+    /// <summary>Half the width and height each name's text takes, so a name near the edge is kept inside the picture.</summary>
+    public Vector2[] extents = [];
     public UiRect? flag;
 
     float half;
@@ -33,7 +38,7 @@ public sealed class MapLabels : Component
         var named = towns.Select(t => (t.Name, At: t.Centre, Color: TownName)).Concat((waters ?? []).Select(w => (w.Name, w.At, Color: WaterName))).ToArray();
         var labels = named.Select(place =>
         {
-            var text = UiFactory.Text(picture.Transform, "Nome " + place.Name, place.Name, fontSize: 14);
+            var text = UiFactory.Text(picture.Transform, "Nome " + place.Name, place.Name, fontSize: (int)NameFontSize);
             text.Color = place.Color;
             return text.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 18));
         }).ToArray();
@@ -43,6 +48,7 @@ public sealed class MapLabels : Component
         return map.GameObject.AddComponent(new MapLabels
         {
             map = map, picture = picture, places = named.Select(p => p.At).ToArray(), labels = labels, flag = flag,
+            extents = named.Select((p, i) => new Vector2(MathF.Min(labels[i].Size.X, p.Name.Length * GlyphWidthEm * NameFontSize) / 2, labels[i].Size.Y / 2)).ToArray(),
         });
     }
 
@@ -50,7 +56,7 @@ public sealed class MapLabels : Component
     {
         if (map is null || picture is null) return;
         half = Half();
-        for (int i = 0; i < labels.Length && i < places.Length; i++) Place(labels[i], places[i]);
+        for (int i = 0; i < labels.Length && i < places.Length; i++) Place(labels[i], places[i], keepInside: i < extents.Length ? extents[i] : Vector2.Zero);
         if (flag is not null)
         {
             var destination = Destination();
@@ -60,8 +66,11 @@ public sealed class MapLabels : Component
         }
     }
 
-    /// <summary>Puts <paramref name="label"/> over the world point <paramref name="place"/>, shown only while that is in view.</summary>
-    void Place(UiRect label, Vector2 place, Vector2 offset = default)
+    /// <summary>
+    /// Puts <paramref name="label"/> over the world point <paramref name="place"/>, shown only while that is in view; a
+    /// name whose place is near the edge is moved in by <paramref name="keepInside"/> (its half size) so it is not cut by the frame.
+    /// </summary>
+    void Place(UiRect label, Vector2 place, Vector2 offset = default, Vector2 keepInside = default)
     {
         var fromCentre = (place - map!.Centro) / map.Tamanho * half;
         // Turned with the view, so heading up keeps each name over its town while the text stays level.
@@ -69,7 +78,8 @@ public sealed class MapLabels : Component
         var position = new Vector2(fromCentre.X * cos - fromCentre.Y * sin, -(fromCentre.X * sin + fromCentre.Y * cos));
         bool inView = MathF.Abs(position.X) <= half - Margin && MathF.Abs(position.Y) <= half - Margin;
         if (label.GameObject.ActiveSelf != inView) label.GameObject.SetActive(inView);
-        label.Position = position + offset;
+        var room = Vector2.Max(Vector2.Zero, new Vector2(half - Margin) - keepInside);
+        label.Position = Vector2.Clamp(position, -room, room) + offset;
     }
 
     /// <summary>Half the picture's side in canvas units (it is square, inset in its panel).</summary>

@@ -40,7 +40,7 @@ public class DayNightAndRestTests
     }
 
     [Fact]
-    public void Every_rest_stop_of_the_layout_has_a_bay_trigger_that_opens_the_rest_panel_and_resting_moves_the_clock_on()
+    public void Every_rest_stop_of_the_layout_has_a_bay_trigger_that_opens_the_rest_panel_a_sleepy_driver_is_warned_and_resting_moves_the_clock_on()
     {
         using var host = StartMundo();
         var sites = WorldLayout.Mundo!.RestStops;
@@ -55,6 +55,10 @@ public class DayNightAndRestTests
         var sky = World.Current.Find("Ceu")!.GetComponent<Longhaul.Packages.Sky.SkyController>()!;
         float before = sky.timeline;
         sono.actEnergy = 0.1f;
+        host.Step(2);
+        Assert.True(World.Current.Find("HUDSono/Aviso")!.ActiveSelf);
+        Assert.True(Log.Contains(LogLevel.Info, SleepyWarning.Message), "sleepiness is a moment of play, logged as Info");
+        Assert.Equal(0, Log.Count(LogLevel.Warning, SleepyWarning.Message));
         sono.WakeUp();
         host.RunSeconds(3f);
         Assert.False(World.Current.Find("HUDDescanso")!.ActiveSelf);

@@ -160,6 +160,26 @@ public class MapViewTests
         Assert.Equal(new Vector2(150, 150), map.Centro);
     }
 
+    [Fact]
+    public void A_town_name_near_the_edge_of_the_map_is_kept_whole_inside_the_picture()
+    {
+        using var host = Host();
+        var map = Find<MapaCamera>("Navegacao/CameraMapa");
+        Input.Tap(Key.M);
+        host.Step();
+        float half = (map.grandePainel.Y - 8) / 2;
+        // The town "Centro" (at 150, 150) just inside the right and the bottom edge of the view.
+        map.grandeCentro = new Vector2(150 - 0.95f * map.Tamanho, 150 + 0.95f * map.Tamanho);
+        host.Step(2);
+
+        var centro = World.Current!.Find("HUDMapa/Minimapa/Mapa/Nome Centro")!;
+        Assert.True(centro.ActiveSelf);
+        var at = centro.GetComponent<UiRect>()!.Position;
+        // "Centro" at 14 px is over 40 px wide and 14 px tall: its right and bottom halves fit inside the picture.
+        Assert.InRange(at.X, half / 2, half - 20);
+        Assert.InRange(at.Y, half / 2, half - 7);
+    }
+
     public static TheoryData<int?, float, float> Orientations => new()
     {
         // stored setting, the truck's heading, the heading at the top of the minimap
