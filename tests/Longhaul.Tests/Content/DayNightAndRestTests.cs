@@ -35,7 +35,7 @@ public class DayNightAndRestTests
         Assert.True(lights.ActiveSelf);
         Assert.All(dayNight.materiais, m => Assert.Same(Shader.NightGlow, m.Shader));
         Assert.True(TrafficSceneManager.Instance!.LampsOn);
-        Assert.Equal("21:0", World.Current.Find("HUD/Relogio/Hora")!.GetComponent<Text>()!.Value);
+        Assert.Equal("21:00", World.Current.Find("HUD/Relogio/Hora")!.GetComponent<Text>()!.Value);
         Assert.Equal(0.5f, World.Current.Find("HUD/Relogio/Energia")!.GetComponent<Slider>()!.Value, 2);
     }
 

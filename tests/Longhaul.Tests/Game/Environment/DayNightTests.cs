@@ -89,11 +89,11 @@ public class DayNightTests
 
     [Theory]
     [InlineData(18.5f, "18:30", 0.2f)]  // night shaders already, weak headlight glow
-    [InlineData(19f, "19:0", 8f)]
+    [InlineData(19f, "19:00", 8f)]
     [InlineData(6.5f, "6:30", 8f)]      // day shaders already, strong glow until 7
-    [InlineData(7f + 5f / 60f, "7:5", 0.2f)]
+    [InlineData(7f + 5f / 60f, "7:05", 0.2f)]
     [InlineData(23f + 50f / 60f, "23:50", 8f)]
-    public void The_truck_writes_the_clock_in_plain_numbers_and_the_headlight_value_by_the_whole_hour(float hour, string shown, float farol)
+    public void The_truck_writes_the_clock_with_minutes_in_two_digits_and_the_headlight_value_by_the_whole_hour(float hour, string shown, float farol)
     {
         using var host = TestHost.Create();
         var sky = Sky(hour);
