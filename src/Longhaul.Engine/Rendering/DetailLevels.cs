@@ -4,8 +4,9 @@ public enum DetailLevel : byte { Full, Far, Hidden }
 
 /// <summary>
 /// Which look of a renderer a view draws: its far mesh once the detail that mesh leaves out covers under
-/// <see cref="Pixels"/> pixels, nothing once all it shows does. A level is left only when the size is
-/// <see cref="Hysteresis"/> past the switch, so a camera hovering at that distance does not flicker.
+/// <see cref="Pixels"/> pixels, nothing once all it shows does, unless it glows (a lit window at night still
+/// lights a pixel). A level is left only when the size is <see cref="Hysteresis"/> past the switch, so a
+/// camera hovering at that distance does not flicker.
 /// </summary>
 public static class DetailLevels
 {
@@ -25,9 +26,16 @@ public static class DetailLevels
     /// <summary>The level of <paramref name="renderer"/> where a pixel covers <paramref name="pixel"/> metres, having drawn <paramref name="was"/> before.</summary>
     public static DetailLevel Pick(MeshRenderer renderer, float pixel, DetailLevel was)
     {
-        if (Unseen(renderer.HiddenDetail, pixel, was == DetailLevel.Hidden)) return DetailLevel.Hidden;
+        if (Unseen(renderer.HiddenDetail, pixel, was == DetailLevel.Hidden) && !Glows(renderer)) return DetailLevel.Hidden;
         if (renderer.FarMesh is not null && Unseen(renderer.FarDetail, pixel, was != DetailLevel.Full)) return DetailLevel.Far;
         return DetailLevel.Full;
+    }
+
+    static bool Glows(MeshRenderer renderer)
+    {
+        foreach (var material in renderer.Materials)
+            if (material.Shader.Model == ShadingModel.Emissive) return true;
+        return false;
     }
 
     // Coming from below the switch, the size must grow past it by the hysteresis to show again.

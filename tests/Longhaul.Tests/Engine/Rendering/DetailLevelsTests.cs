@@ -20,13 +20,16 @@ public class DetailLevelsTests
     [InlineData("hidden stays hidden inside the hysteresis", 0.05f, 0.155f, true, DetailLevel.Hidden, DetailLevel.Hidden)]
     [InlineData("shown again from hidden takes the far mesh while its detail is small", 0.05f, 0.17f, true, DetailLevel.Hidden, DetailLevel.Far)]
     [InlineData("shown again from hidden without a far mesh", 0.05f, 0.17f, false, DetailLevel.Hidden, DetailLevel.Full)]
+    [InlineData("a glow is never hidden", 0f, 0.1f, false, DetailLevel.Full, DetailLevel.Full, true)]
+    [InlineData("a glow still takes its far mesh", 0.05f, 0.1f, true, DetailLevel.Hidden, DetailLevel.Far, true)]
     public void The_level_follows_what_a_pixel_covers_with_hysteresis_at_each_switch(
-        string what, float farDetail, float hiddenDetail, bool hasFar, DetailLevel was, DetailLevel expected)
+        string what, float farDetail, float hiddenDetail, bool hasFar, DetailLevel was, DetailLevel expected, bool glows = false)
     {
         var renderer = new MeshRenderer
         {
             Mesh = Mesh.Box(1, 1, 1), FarMesh = hasFar ? Mesh.Box(1, 1, 1) : null,
             FarDetail = farDetail, HiddenDetail = hiddenDetail,
+            Materials = [new Material("Janela", glows ? Shader.NightGlow : Shader.Day, Color.White)],
         };
         Assert.True(expected == DetailLevels.Pick(renderer, Pixel, was), what);
     }
