@@ -30,9 +30,9 @@ public sealed class MapaCamera : Component
     public float altura = 500f;
     public Vector2 miniPosicao = new(-16, 16);
     public Vector2 miniPainel = new(240, 240);
-    /// <summary>The large map sits above the dashboard.</summary>
-    public Vector2 grandePosicao = new(0, -60);
-    public Vector2 grandePainel = new(560, 560);
+    /// <summary>The large map sits above the dashboard and below the clock and the ad strip at the top, hiding neither.</summary>
+    public Vector2 grandePosicao = new(0, -35);
+    public Vector2 grandePainel = new(490, 490);
     /// <summary>The closest zoom of the large map: half the height of the world it shows.</summary>
     public float grandeMinimo = 100f;
 

@@ -22,6 +22,21 @@ public class MundoSceneTests
     static List<GPSDemo.Point> Roads() => RoadGraph.LoadPath(MundoScene.RoadsPath);
 
     [Fact]
+    public void The_large_map_opens_clear_of_the_ad_strip_the_clock_and_the_dashboard()
+    {
+        using var host = StartMundo();
+        Input.Tap(Key.M);
+        host.Step();
+        var map = World.Current!.Find("HUDMapa/Minimapa")!.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(map.Width > 400, $"the large map is open: {map}");
+        foreach (var path in new[] { "AnuncioBanner/Faixa", "HUD/Relogio", "HUD/Painel" })
+        {
+            var overlap = map.Intersect(World.Current.Find(path)!.GetComponent<UiRect>()!.ScreenRect);
+            Assert.True(overlap.Width * overlap.Height == 0, $"{path} covers the map at {overlap}");
+        }
+    }
+
+    [Fact]
     public void The_selected_truck_starts_in_the_right_hand_lane_facing_along_the_road_followed_by_the_camera()
     {
         using var host = StartMundo();
