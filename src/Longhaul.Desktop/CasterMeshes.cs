@@ -39,21 +39,7 @@ sealed class CasterMeshes : IDisposable
     }
 
     /// <summary>Frees the meshes none of <paramref name="shown"/> holds (destroyed objects, dropped meshes).</summary>
-    public void ReleaseAllBut(List<FrameContent.Shown> shown)
-    {
-        foreach (var s in shown)
-        {
-            held.Add(s.Renderer.Mesh!);
-            if (s.Renderer.FarMesh is { } far) held.Add(far);
-        }
-        foreach (var (mesh, entry) in entries)
-        {
-            if (held.Contains(mesh)) continue;
-            UnloadMesh(entry.Gpu);
-            entries.Remove(mesh);
-        }
-        held.Clear();
-    }
+    public void ReleaseAllBut(List<FrameContent.Shown> shown) => HeldMeshes.ReleaseAllBut(entries, held, shown, e => UnloadMesh(e.Gpu));
 
     static Rl.Mesh Upload(EngineMesh mesh, ulong parts)
     {

@@ -54,21 +54,7 @@ sealed class MeshCache : IDisposable
     }
 
     /// <summary>Frees the meshes none of <paramref name="shown"/> holds (destroyed objects, dropped meshes).</summary>
-    public void ReleaseAllBut(List<FrameContent.Shown> shown)
-    {
-        foreach (var s in shown)
-        {
-            held.Add(s.Renderer.Mesh!);
-            if (s.Renderer.FarMesh is { } far) held.Add(far);
-        }
-        foreach (var (mesh, entry) in entries)
-        {
-            if (held.Contains(mesh)) continue;
-            Unload(entry);
-            entries.Remove(mesh);
-        }
-        held.Clear();
-    }
+    public void ReleaseAllBut(List<FrameContent.Shown> shown) => HeldMeshes.ReleaseAllBut(entries, held, shown, Unload);
 
     // An empty sub-mesh (a far mesh's left-out part) is not uploaded: it draws nothing.
     static Rl.Mesh Upload(EngineMesh mesh, int subMesh, bool dynamic)
