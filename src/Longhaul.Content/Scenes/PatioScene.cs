@@ -40,6 +40,8 @@ public sealed class PatioScene : ISceneDefinition
         view.FarClipPlane = 600f;
         view.CullingMask = ~(1 << MapaCamera.MapLayer);
         var hud = scene.Add(DrivingHud.Build());
+        // The yard has no sky and no fatigue: an empty clock and a still energy bar would only puzzle.
+        hud.Transform.Find("Relogio")!.GameObject.SetActive(false);
         var viewDistance = DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
         scene.Add(PauseScreen.Build(sun, viewDistance));
         MapView.Build(scene, RoadGraph.LoadPath("Roads/Patio"), miniSize: 45f, testDestination: new Vector3(3, 0, 20));
