@@ -18,6 +18,8 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
 {
     public const string SceneName = "Mundo";
     public const string RoadsPath = "Roads/Mundo";
+    /// <summary>Where the camera stands before the player's truck does: south of Vila Esperança and high above its roofs.</summary>
+    public static readonly Vector3 BeforeTheTruck = new(0, 120, -420);
     public string Name => SceneName;
 
     public void Build(Scene scene)
@@ -46,6 +48,9 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var starts = StartPanel.Spots(scene, roads, layout?.Starts ?? []);
         var camera = scene.Create("Camera");
         camera.Tag = Camera.MainCameraTag;
+        // Until a truck stands (behind the start and resume panels) the view is of Vila Esperança from above, not
+        // from the ground at the world's origin, between the town's walls.
+        camera.Transform.SetPositionAndRotation(BeforeTheTruck, Euler.FromEuler(15, 0, 0));
         var view = camera.AddComponent<Camera>();
         view.NearClipPlane = 0.5f;
         view.FarClipPlane = 1500f;

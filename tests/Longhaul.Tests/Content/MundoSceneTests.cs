@@ -22,6 +22,19 @@ public class MundoSceneTests
     static List<GPSDemo.Point> Roads() => RoadGraph.LoadPath(MundoScene.RoadsPath);
 
     [Fact]
+    public void Behind_the_start_panel_the_camera_looks_at_Vila_Esperança_from_above_clear_of_anything_solid()
+    {
+        GameContent.Start();
+        using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
+        host.LoadScene(MundoScene.SceneName);
+        host.Step(2);
+        Assert.True(World.Current!.Find("HUDInicio")!.ActiveSelf);
+        var camera = World.Current.Find("Camera")!.Transform;
+        Assert.Empty(Physics.OverlapSphere(camera.Position, 30f));
+        Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(-camera.Position)) > 0.99f, $"looks at the town from {camera.Position} along {camera.Forward}");
+    }
+
+    [Fact]
     public void The_large_map_opens_clear_of_the_ad_strip_the_clock_and_the_dashboard()
     {
         using var host = StartMundo();
