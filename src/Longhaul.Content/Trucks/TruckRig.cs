@@ -5,7 +5,7 @@ using Longhaul.Game;
 
 namespace Longhaul.Content;
 
-/// <summary>The parts every truck shares: controller (with its engine sound), game component, lamps, chassis and wheels.</summary>
+/// <summary>The parts every truck shares: controller (with its engine sound), game component, lamps, kept fuel, chassis and wheels.</summary>
 static class TruckRig
 {
     public const float WheelRadius = 0.52f;
@@ -22,6 +22,7 @@ static class TruckRig
         truck.tType = type;
         truck.truck_cc = controller;
         truck.alertLight = root.AddComponent<AlertLight>();
+        root.AddComponent<FuelKeeper>();
         return truck;
     }
 
