@@ -13,7 +13,8 @@ namespace Longhaul.Content;
 /// </summary>
 static class DrivingHud
 {
-    public const string KeyHelp = "W/S acelerar/frear · A/D direção · Espaço freio de mão · F soltar reboque · M mapa";
+    // Two lines broken between hints, so no hint is split across them.
+    public const string KeyHelp = "W/S acelerar/frear · A/D direção · Espaço freio de mão\nF soltar reboque · M mapa";
     static readonly Color PanelColor = new(0.06f, 0.09f, 0.14f, 0.84f);
     static readonly Color Inset = new(0.03f, 0.05f, 0.08f, 0.9f);
     static readonly Color Track = new(0.20f, 0.25f, 0.33f);
