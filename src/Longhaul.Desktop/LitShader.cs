@@ -82,7 +82,7 @@ sealed class LitShader : IDisposable
     public void DrawInstanced(Rl.Mesh mesh, ReadOnlySpan<Matrix4x4> glModels, Material material, Rl.Texture2D texture,
         List<Lamp> lamps, ulong lampMask, bool shadowed, InstanceBuffer instances)
     {
-        var program = Prepare(LitFeatures.Instanced, material, texture, lamps, lampMask, shadowed);
+        Prepare(LitFeatures.Instanced, material, texture, lamps, lampMask, shadowed);
         MeshSubmit.DrawInstanced(mesh, glModels, instances);
     }
 
