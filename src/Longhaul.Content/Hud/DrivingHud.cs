@@ -58,7 +58,8 @@ static class DrivingHud
 
         var farol = SwitchButton(root, "Farol", -84, () => headlights.truckHeadlight.Exists() && headlights.truckHeadlight!.farolLigado, Headlight);
         farol.onClick.AddPersistent(headlights.AlternarFarol);
-        var motor = SwitchButton(root, "Motor", -12, () => engine.carController.Exists() && engine.carController!.EngineRunning, UiStyle.Positive);
+        var motor = SwitchButton(root, "Motor", -12, () => engine.carController.Exists() && engine.carController!.EngineRunning, UiStyle.Positive,
+            () => engine.carController.Exists() && engine.carController!.drivetrain.engine.State == EngineState.Cranking);
         motor.onClick.AddPersistent(engine.ToggleEngine);
 
         var chip = UiStyle.Panel(root, "Reboque", UiStyle.BottomRight, new Vector2(-12, -156), new Vector2(240, 30), new Color(0.06f, 0.09f, 0.14f, 0.84f));
@@ -95,12 +96,12 @@ static class DrivingHud
     }
 
     /// <summary>A switch with its name above and its state below, both on the button.</summary>
-    static Button SwitchButton(Transform root, string name, float y, Func<bool> isOn, Color onColor)
+    static Button SwitchButton(Transform root, string name, float y, Func<bool> isOn, Color onColor, Func<bool>? isStarting = null)
     {
         var button = UiStyle.Button(root, name, name, UiStyle.BottomRight, new Vector2(-12, y), new Vector2(150, 62), fontSize: 24);
         button.Label!.Place(UiStyle.TopCentre, new Vector2(0, 6), new Vector2(140, 30));
         var state = UiStyle.Label(button.Transform, "Estado", SwitchButtonState.Off, 14, UiStyle.BottomCentre, new Vector2(0, -6), new Vector2(140, 18));
-        button.GameObject.AddComponent(new SwitchButtonState { isOn = isOn, image = button.GetComponent<Image>(), label = button.Label, state = state, onColor = onColor });
+        button.GameObject.AddComponent(new SwitchButtonState { isOn = isOn, isStarting = isStarting ?? (() => false), image = button.GetComponent<Image>(), label = button.Label, state = state, onColor = onColor });
         return button;
     }
 

@@ -63,10 +63,10 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         MapLabels.Add(MapView.Build(scene, roads), towns, Rivers.Names(layout?.rivers ?? []));
         var jobs = JobSites.Build(scene);
         jobs.worldBounds = Terrain.Extent;
-        FuelStations.Build(scene);
+        var (_, stations) = FuelStations.Build(scene);
         var (_, restStops) = RestStops.Build(scene, sky, hud.Transform.Find("Relogio/Energia")?.GameObject.GetComponent<Slider>());
         WashBays.Build(scene);
-        DayNight.Build(scene, sky, dressed.Concat(restStops));
+        DayNight.Build(scene, sky, dressed.Concat(restStops).Concat(stations));
         StartUp(scene, jobs, starts, towns, layout?.Garages ?? []);
     }
 

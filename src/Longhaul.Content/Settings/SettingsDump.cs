@@ -2,11 +2,15 @@ using Longhaul.Engine;
 
 namespace Longhaul.Content;
 
-/// <summary>Puts what the settings drive (volumes, quality level, shadows, textures, render scale, the sun's switch) into the state dump while its scene lasts.</summary>
+/// <summary>
+/// Puts what the settings drive (volumes, quality level, shadows, textures, render scale, the sun's switch) and the
+/// preset the options card lights (−1 none) into the state dump while its scene lasts.
+/// </summary>
 public sealed class SettingsDump : Component
 {
-    static readonly string[] Keys = ["musicVolume", "effectsVolume", "qualityLevel", "shadowQuality", "shadowDistance", "shadowResolution", "textureLimit", "sunShadows", "renderScale"];
+    static readonly string[] Keys = ["musicVolume", "effectsVolume", "qualityLevel", "shadowQuality", "shadowDistance", "shadowResolution", "textureLimit", "sunShadows", "renderScale", "presetInUse"];
     public Light? sun;
+    public PresetMark? presets;
 
     protected override void Awake()
     {
@@ -19,6 +23,7 @@ public sealed class SettingsDump : Component
         StateDump.Register(Keys[6], () => QualitySettings.GlobalTextureMipmapLimit);
         StateDump.Register(Keys[7], () => sun.Exists() ? sun!.Shadows.ToString() : null);
         StateDump.Register(Keys[8], () => QualitySettings.RenderScale);
+        StateDump.Register(Keys[9], () => presets?.InUse());
     }
 
     protected override void OnDestroy()

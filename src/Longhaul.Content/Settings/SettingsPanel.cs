@@ -31,7 +31,7 @@ static class SettingsPanel
         // first opens; the preset is restored first, so the single settings the player changed after it win.
         var host = canvas.GameObject;
         host.AddComponent<FrameRateLimiter>();
-        host.AddComponent(new SettingsDump { sun = sun });
+        var dump = host.AddComponent(new SettingsDump { sun = sun });
         var presets = host.AddComponent<graficos>();
         var settings = host.AddComponent(new Settings
         {
@@ -63,29 +63,38 @@ static class SettingsPanel
             Mirror(distance, viewDistance);
         }
 
+        Readout(settings.musicVol.slider!, v => SettingReadout.Volume(settings.musicVol, v));
+        Readout(settings.sfxVol.slider!, v => SettingReadout.Volume(settings.sfxVol, v));
+        Readout(distance, SettingReadout.Metres);
+        // The engine's value, which a preset may set beyond the slider's reach (Ultra's 150 m).
+        Readout(settings.shadowSTG.SDUI!, SettingReadout.Metres, () => QualitySettings.ShadowDistance);
+
         var renderScale = host.AddComponent(new RenderScaleSetting
         {
             control = Dropdown(t, "EscalaRenderizacao", "Escala de renderização", 30, 430, RenderScaleSetting.Labels),
         });
-        PresetButtons(t, presets, host.AddComponent(new PresetControls { settings = settings, viewDistance = distance, renderScale = renderScale }));
+        var sync = host.AddComponent(new PresetControls { settings = settings, viewDistance = distance, renderScale = renderScale });
+        dump.presets = PresetButtons(t, presets, sync);
         if (sun is not null) ShadowSwitch(t, host, sun);
         close = UiStyle.Button(t, "Voltar", "Voltar", UiStyle.BottomCentre, new Vector2(0, -18), new Vector2(220, 52));
         return card.GameObject;
     }
 
-    /// <summary>The six preset buttons; each also brings the shadow and texture controls to what it set.</summary>
-    static void PresetButtons(Transform card, graficos presets, PresetControls sync)
+    /// <summary>The six preset buttons, the one in use lit; each also brings the shadow and texture controls to what it set.</summary>
+    static PresetMark PresetButtons(Transform card, graficos presets, PresetControls sync)
     {
         UiStyle.Label(card, "GraficosRotulo", "Gráficos", 18, UiStyle.TopLeft, new Vector2(30, 66), new Vector2(300, 22), TextAlignment.MiddleLeft, UiStyle.TextDim);
         var row = new GameObject("Predefinicoes", card);
         row.AddComponent<UiRect>().Anchor(UiStyle.TopLeft, new Vector2(30, 90), new Vector2(840, 44));
         Action[] choose = [presets.Graficos1, presets.Graficos2, presets.Graficos3, presets.Graficos4, presets.Graficos5, presets.Graficos6];
+        var buttons = new Button[choose.Length];
         for (int i = 0; i < choose.Length; i++)
         {
-            var button = UiStyle.Button(row.Transform, "Graficos" + (i + 1), QualitySettings.Names[i], UiStyle.TopLeft, new Vector2(i * 142, 0), new Vector2(132, 44), fontSize: 18);
+            var button = buttons[i] = UiStyle.Button(row.Transform, "Graficos" + (i + 1), QualitySettings.Names[i], UiStyle.TopLeft, new Vector2(i * 142, 0), new Vector2(132, 44), fontSize: 18);
             button.onClick.AddPersistent(choose[i]);
             button.onClick.AddPersistent(sync.Show);
         }
+        return row.AddComponent(new PresetMark { buttons = buttons });
     }
 
     /// <summary>"Sombras do sol": a toggle that shows the stored switch and flips the sun's shadows.</summary>
@@ -111,10 +120,22 @@ static class SettingsPanel
         card.GameObject.AddComponent(new MirrorOnEnable { from = drive, to = card });
     }
 
+    /// <summary>How the slider's readout shows its value, and where it reads it when not from the slider.</summary>
+    static void Readout(Slider slider, Func<float, string> format, Func<float>? read = null)
+    {
+        var readout = slider.GetComponent<SliderReadout>()!;
+        readout.format = format;
+        if (read is not null) readout.read = read;
+    }
+
+    /// <summary>A slider under its label, its value right-aligned on the label's line ("MusicaValor").</summary>
     static Slider Slider(Transform card, string name, string label, float x, float y)
     {
         UiStyle.Label(card, name + "Rotulo", label, 18, UiStyle.TopLeft, new Vector2(x, y - 4), new Vector2(400, 22), TextAlignment.MiddleLeft, UiStyle.TextDim);
-        return UiFactory.Slider(card, name).Place(UiStyle.TopLeft, new Vector2(x, y + 24), new Vector2(400, 18));
+        var value = UiStyle.Label(card, name + "Valor", "", 18, UiStyle.TopLeft, new Vector2(x, y - 4), new Vector2(400, 22), TextAlignment.MiddleRight);
+        var slider = UiFactory.Slider(card, name).Place(UiStyle.TopLeft, new Vector2(x, y + 24), new Vector2(400, 18));
+        slider.GameObject.AddComponent(new SliderReadout { text = value, read = () => slider.Value });
+        return slider;
     }
 
     static Dropdown Dropdown(Transform card, string name, string label, float x, float y, string[] options)

@@ -17,7 +17,12 @@ static class FuelStationModel
     /// <summary>The middle of the lane a truck stops in to fill up, beside the pumps.</summary>
     public const float LaneX = Inner + 4.5f;
     const float IslandX = LaneX + 5f, IslandHalf = 8f;
-    const float CanopyHeight = 6.6f, CanopyFrom = -10.5f, CanopyTo = 10.5f, CanopyInner = Inner + 0.9f, CanopyOuter = IslandX + 6f;
+    /// <summary>
+    /// The canopy's underside: high enough that the chase camera behind a truck at the pumps (at the zoom and pitch
+    /// it starts with) passes under it with room to spare, instead of being pulled in under the roof's edge.
+    /// </summary>
+    public const float CanopyHeight = 8.6f;
+    const float CanopyFrom = -10.5f, CanopyTo = 10.5f, CanopyInner = Inner + 0.9f, CanopyOuter = IslandX + 6f;
     const float TriggerHalfLength = 8f, TriggerHeight = 4f;
     const float MarkerHeight = 0.3f;
 
@@ -79,13 +84,30 @@ static class FuelStationModel
     static void Canopy(Transform t, string brand, Material white, Material paint)
     {
         float width = CanopyOuter - CanopyInner, length = CanopyTo - CanopyFrom, x = (CanopyInner + CanopyOuter) / 2;
-        TruckParts.Box(t, "Cobertura", new Vector3(width, 0.5f, length), new Vector3(x, CanopyHeight + 0.25f, 0), white);
-        // Solid, so the chase camera stops under the canopy instead of looking out from inside it.
-        var band = new Vector3(width + 0.1f, 0.9f, length + 0.1f);
-        TruckParts.Box(t, "Faixa", band, new Vector3(x, CanopyHeight + 0.95f, 0), paint).AddComponent(new BoxCollider { Size = band });
+        // Solid from its underside to the top of the band, so the chase camera never looks out from inside the roof.
+        var roof = TruckParts.Box(t, "Cobertura", new Vector3(width, 0.5f, length), new Vector3(x, CanopyHeight + 0.25f, 0), white);
+        roof.AddComponent(new BoxCollider { Size = new Vector3(width + 0.1f, 1.4f, length + 0.1f), Center = new Vector3(0, 0.45f, 0) });
+        TruckParts.Box(t, "Faixa", new Vector3(width + 0.1f, 0.9f, length + 0.1f), new Vector3(x, CanopyHeight + 0.95f, 0), paint);
         var letters = BlockLetters.Facing(brand, 0.6f, 0.04f, new Vector3(CanopyInner - 0.07f, CanopyHeight + 0.95f, 0), -Vector3.UnitX)
             .Concat(BlockLetters.Facing("POSTO", 0.6f, 0.04f, new Vector3(x, CanopyHeight + 0.95f, CanopyFrom - 0.07f), -Vector3.UnitZ));
         TruckParts.Shape(t, "Letreiro", MergedBoxes.Mesh("Cobertura " + brand, letters), Vector3.Zero, Quaternion.Identity, white);
+        CanopyLights(t);
+    }
+
+    /// <summary>Lamp panels in the canopy's underside, over the truck lane and the pumps, that light the forecourt at night.</summary>
+    static void CanopyLights(Transform t)
+    {
+        var glass = new Material("Luminaria", Shader.Day, new Color(0.95f, 0.95f, 0.90f));
+        var panels = new List<(Vector3, Vector3)>();
+        foreach (float x in (float[])[LaneX, IslandX + 3f])
+            foreach (float z in (float[])[-7f, 0f, 7f])
+                panels.Add((new Vector3(x, CanopyHeight - 0.04f, z), new Vector3(1.4f, 0.06f, 0.6f)));
+        TruckParts.Shape(t, "Luminarias", MergedBoxes.Mesh("Luminarias", panels), Vector3.Zero, Quaternion.Identity, glass).GetComponent<MeshRenderer>()!.CastShadows = false;
+
+        var lights = new GameObject(DayNight.LightsName, t);
+        foreach (float z in (float[])[-5f, 5f])
+            StreetLamp.AddLight(lights.Transform, t.TransformPoint(new Vector3((LaneX + IslandX) / 2, CanopyHeight - 0.2f, z)));
+        lights.SetActive(false);
     }
 
     /// <summary>The tall sign at the forecourt's entry, on the far side, facing the traffic that comes up to it.</summary>

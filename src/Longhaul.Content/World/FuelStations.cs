@@ -18,24 +18,26 @@ public static class FuelStations
 
     public static FuelStation? Site(string? id) => WorldLayout.Mundo?.Station(id);
 
-    /// <summary>Adds every station under "Postos", its fuel system, and the fuel panel "HUDPosto".</summary>
-    public static PostoSystem Build(Scene scene)
+    /// <summary>Adds every station under "Postos", its fuel system, and the fuel panel "HUDPosto"; returns the system and the stations (for the night set-up).</summary>
+    public static (PostoSystem System, List<GameObject> Stations) Build(Scene scene)
     {
         var prices = Assets.TryLoad<FuelPrices>(FuelPrices.Path, $"Preços de combustível não encontrados: {FuelPrices.Path}");
         var sites = Sites;
         var root = scene.Create("Postos");
         var (panel, system) = FuelPanel.Build();
         var postos = new List<PostoSystem.Postos>();
+        var stations = new List<GameObject>();
         for (int i = 0; i < sites.Count; i++)
         {
             var station = FuelStationModel.Build(sites[i], Brands[i % Brands.Length]);
             station.Transform.SetParent(root.Transform, keepWorldPose: true);
+            stations.Add(station);
             if (prices is not null)
                 postos.Add(new PostoSystem.Postos { cLitro = prices.Of(sites[i].Id), ponto = station.Transform.Find("Abastecimento")!.GameObject });
         }
         system.postos = postos.ToArray();
         root.AddComponent(system);
         scene.Add(panel);
-        return system;
+        return (system, stations);
     }
 }

@@ -19,10 +19,10 @@ static class PlaceSign
     public static float Width(string text) => (text.Length * (SignFont.Width + 1) - 1) * Cell + 2 * Margin;
 
     /// <summary>
-    /// Adds the sign standing at <paramref name="at"/> (x, z) with its lettered face towards <paramref name="facing"/>;
-    /// returns the ground it stands on.
+    /// Adds the sign standing at <paramref name="at"/> (x, z) with its lettered face towards <paramref name="facing"/>,
+    /// and lettered on its back as well when <paramref name="bothSides"/>; returns the ground it stands on.
     /// </summary>
-    public static Footprint Add(MeshBatch look, MeshBatch solid, string text, Vector2 at, Vector2 facing)
+    public static Footprint Add(MeshBatch look, MeshBatch solid, string text, Vector2 at, Vector2 facing, bool bothSides = false)
     {
         facing = Vector2.Normalize(facing);
         var reading = RoadLine.Right(Vector2.Zero, -facing); // the reader's right, looking at the face
@@ -38,13 +38,21 @@ static class PlaceSign
             if (batch is not null) Look(batch);
         return new Footprint(at, reading, width / 2, 0.4f, facing);
 
-        Vector3 Post(float side) => new Vector3(at.X, 0, at.Y) + right * side * (width / 2 - 0.6f) - front * (Thickness / 2 + 0.06f);
+        // Between the border and the lettering, so a post seen from behind crosses no letter.
+        Vector3 Post(float side) => new Vector3(at.X, 0, at.Y) + right * side * (width / 2 - 0.25f) - front * (Thickness / 2 + 0.06f);
 
         void Look(MeshBatch look)
         {
             look.Box(TownLook.SignBoard, new Vector3(width, height, Thickness), centre, rotation);
             foreach (float side in (float[])[-1f, 1f])
                 look.Box(TownLook.Metal, new Vector3(0.12f, Bottom + height, 0.12f), Post(side) + Vector3.UnitY * ((Bottom + height) / 2), rotation);
+            Face(look, front, right);
+            // Read from behind, the reader's right is the other way, so the back's lettering is not mirrored.
+            if (bothSides) Face(look, -front, -right);
+        }
+
+        void Face(MeshBatch look, Vector3 front, Vector3 right)
+        {
             var face = centre + front * (Thickness / 2 + 0.01f);
             void Panel(float left, float top, float w, float h)
             {

@@ -68,13 +68,16 @@ static class RestStopModel
         return root;
     }
 
-    /// <summary>The green "DESCANSO" sign at the lay-by's entry, on its far side, facing the traffic that comes up (world-space batches).</summary>
+    /// <summary>
+    /// The green "DESCANSO" sign at the lay-by's entry, on its far side, facing the traffic that comes up and lettered
+    /// on its back too, which is the side a driver parked in the bay sees (world-space batches).
+    /// </summary>
     public static void Sign(ServiceSlot site, MeshBatch look, MeshBatch solid)
     {
         const string Text = "DESCANSO";
         var at = site.Point(From + 2f, Outer - 0.5f - PlaceSign.Width(Text) / 2, 0);
         var back = site.Point(From + 1f, 0, 0) - site.Point(From + 2f, 0, 0);
-        PlaceSign.Add(look, solid, Text, new Vector2(at.X, at.Z), new Vector2(back.X, back.Z));
+        PlaceSign.Add(look, solid, Text, new Vector2(at.X, at.Z), new Vector2(back.X, back.Z), bothSides: true);
     }
 
     static void Flat(Transform parent, string name, Vector3 size, Vector3 at, Material material) =>

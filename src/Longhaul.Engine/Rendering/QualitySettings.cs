@@ -104,6 +104,18 @@ public static class QualitySettings
     /// <summary>Applies the preset of <paramref name="level"/> (clamped to 0..5).</summary>
     public static void SetQualityLevel(int level) => S.SetLevel(level);
 
+    /// <summary>
+    /// Whether the shadows, texture limit and render scale in force are those the preset of <paramref name="level"/>
+    /// sets. Antialiasing is left aside: it follows the level alone and the window takes it only when it opens.
+    /// </summary>
+    public static bool MatchesPreset(int level)
+    {
+        if (level < 0 || level >= presets.Length) return false;
+        var p = presets[level];
+        return S.shadows == p.Quality && S.shadowDistance == p.Distance && S.shadowResolution == p.Resolution
+            && S.textureLimit == p.TextureLimit && S.renderScale == p.RenderScale;
+    }
+
     /// <summary>The frame rate the window should cap at, from vSync, the target and the default.</summary>
     public static int EffectiveFrameRate(int refreshRate = 60) =>
         VSyncCount > 0 ? Math.Max(1, refreshRate / VSyncCount) : TargetFrameRate > 0 ? TargetFrameRate : 60;

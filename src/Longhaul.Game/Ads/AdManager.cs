@@ -53,6 +53,7 @@ public sealed class AdManager : Component
     {
         if (dev.Value != this || disableAds) return;
         MobileAds.Initialize(() => { });
+        MobileAds.HousePromotions = () => HousePromotions.For(Data.Instance);
         LoadRewardedAd();
         LoadInterstitialAd();
         if (useBanner) BannerView();

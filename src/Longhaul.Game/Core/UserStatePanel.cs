@@ -33,18 +33,27 @@ public sealed class UserStatePanel : Component
     public void SetUserName(string value)
     {
         us.SetUserName(value);
-        UpdatePanel();
+        ShowEdit();
     }
 
     public void SetUserIcon(Image image)
     {
         if (image.Sprite is not null) us.SetUserIcon(image.Sprite);
-        UpdatePanel();
+        ShowEdit();
     }
 
     public void SetCompanyIcon(Image image)
     {
         if (image.Sprite is not null) us.SetCompanyIcon(image.Sprite);
+        ShowEdit();
+    }
+
+    // The scene's other views of the profile (the menu's top bar beside the editor) show an edit at once too,
+    // not at their next refresh a second later.
+    void ShowEdit()
+    {
         UpdatePanel();
+        foreach (var panel in FindObjectsOfType<UserStatePanel>())
+            if (panel != this) panel.UpdatePanel();
     }
 }

@@ -15,6 +15,9 @@ public sealed partial class Settings
         public readonly float min = -35f;
         public readonly float max = 5f;
 
+        /// <summary>The bottom decibel of the slider is silence rather than a faint sound.</summary>
+        public bool IsSilence(float value) => value <= min + 1;
+
         public void Invoke()
         {
             float stored = Prefs.GetFloat(prefs, dVol);
@@ -25,8 +28,7 @@ public sealed partial class Settings
             slider.Value = stored;
             slider.onValueChanged.AddListener(_ =>
             {
-                // The bottom decibel of the slider is silence rather than a faint sound.
-                float level = slider.Value <= min + 1 ? AudioMixer.MinDecibels : slider.Value;
+                float level = IsSilence(slider.Value) ? AudioMixer.MinDecibels : slider.Value;
                 if (viewChanges) mixer.SetFloat(AudioMixer.VolumeParameter, level);
                 Prefs.SetFloat(prefs, level);
             });

@@ -6,11 +6,14 @@ public abstract class AdFormat
     protected AdFormat(string unitId)
     {
         UnitId = unitId;
-        Promotion = MobileAds.Track(this);
+        promotion = MobileAds.Track(this);
     }
 
+    readonly int promotion;
+
     public string UnitId { get; }
-    public string Promotion { get; }
+    /// <summary>What the ad shows, chosen when it is shown: the game's promotions may have changed since the load.</summary>
+    public string Promotion => MobileAds.PromotionAt(promotion);
     public abstract string Kind { get; }
     /// <summary>"carregando", "pronto", "exibindo", "exibido", "falhou" or "destruído".</summary>
     public string State { get; protected set; } = "carregando";

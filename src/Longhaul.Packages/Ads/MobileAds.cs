@@ -15,6 +15,7 @@ public static class MobileAds
         public AdFaults faults = new();
         public readonly List<AdFormat> live = new();
         public int made;
+        public Func<IReadOnlyList<string>>? housePromotions;
     }
 
     static readonly HostLocal<State> state = new(() => new State());
@@ -23,6 +24,9 @@ public static class MobileAds
     public static AdFaults Faults { get => state.Value.faults; set => state.Value.faults = value; }
 
     public static bool IsInitialised => state.Value.initialised;
+
+    /// <summary>The game's own promotions, asked for each time an ad is made; the stand-in's generic ones while none are given.</summary>
+    public static Func<IReadOnlyList<string>>? HousePromotions { get => state.Value.housePromotions; set => state.Value.housePromotions = value; }
 
     public static void Initialize(Action onComplete)
     {
@@ -42,12 +46,14 @@ public static class MobileAds
         OnWorker(TimeSpan.Zero, () => onDone(null));
     }
 
-    /// <summary>Lists the ad and returns the promotion it shows.</summary>
-    internal static string Track(AdFormat ad)
+    /// <summary>Lists the ad and returns its place in the run of promotions.</summary>
+    internal static int Track(AdFormat ad)
     {
         state.Value.live.Add(ad);
-        return Promotions.For(state.Value.made++);
+        return state.Value.made++;
     }
+
+    internal static string PromotionAt(int place) => Promotions.For(place, state.Value.housePromotions?.Invoke());
 
     internal static void Untrack(AdFormat ad) => state.Value.live.Remove(ad);
 

@@ -1,15 +1,20 @@
 namespace Longhaul.Packages.Ads;
 
-/// <summary>What the stand-in's ads show: the game's own promotions.</summary>
+/// <summary>
+/// What the stand-in's ads show: the game's own promotions, which the game hands over through
+/// <see cref="MobileAds.HousePromotions"/> so they can follow the player's progress; these until it does.
+/// </summary>
 static class Promotions
 {
-    static readonly string[] texts =
+    static readonly string[] fallback =
     [
-        "Concessionária: o Mandacaru espera por você!",
         "Visite Serra Azul: cargas de sobra na serra",
         "Porto Seco: o porto que nunca para",
-        "Concessionária: troque de caminhão hoje",
     ];
 
-    public static string For(int shown) => texts[(shown % texts.Length + texts.Length) % texts.Length];
+    public static string For(int shown, IReadOnlyList<string>? offered)
+    {
+        IReadOnlyList<string> texts = offered is { Count: > 0 } ? offered : fallback;
+        return texts[(shown % texts.Count + texts.Count) % texts.Count];
+    }
 }

@@ -48,6 +48,13 @@ public class DrivingHudTests
             host.Step();
             Assert.NotEqual(before, Find<Text>(path + "/Estado").Value);
         }
+
+        // The engine, now off, takes a moment to start: the switch says so instead of "DESLIGADO".
+        Assert.True(Ui.Click("HUD/Motor"));
+        host.Step();
+        Assert.Equal(SwitchButtonState.Starting, Find<Text>("HUD/Motor/Estado").Value);
+        host.RunSeconds(2f);
+        Assert.Equal(SwitchButtonState.On, Find<Text>("HUD/Motor/Estado").Value);
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class FuelPricesDataTests : IDisposable
     {
         File.WriteAllText(Path.Combine(root.Path, "Services", "Postos.json"), $$"""{ "type": "FuelPrices", "postos": [{{Others}}] }""");
         PostoSystem? system = null;
-        using var host = TestHost.Create(1 / 60f, new LambdaScene("Postos", scene => system = FuelStations.Build(scene)));
+        using var host = TestHost.Create(1 / 60f, new LambdaScene("Postos", scene => system = FuelStations.Build(scene).System));
         Assets.Root = root.Path;
         host.LoadScene("Postos");
         Assert.Empty(system!.postos);

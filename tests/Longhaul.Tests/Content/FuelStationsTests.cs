@@ -82,4 +82,37 @@ public class FuelStationsTests
         Assert.True(Ui.Click("HUDPosto/Painel/Fechar"));
         Assert.False(World.Current.Find("HUDPosto")!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_chase_camera_follows_a_truck_in_under_the_canopy_to_the_pumps_and_out_again_at_its_zoom_without_a_jump()
+    {
+        using var host = StartMundo();
+        var truck = VehicleSceneManager.ActivePlayerVehicle!;
+        truck.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var site = FuelStations.Site("estrela")!;
+        var station = World.Current!.Find("Postos/Posto estrela")!.Transform;
+        var orbit = World.Current.Find("Camera")!.GetComponent<CameraLivre>()!;
+        void Place(float along)
+        {
+            truck.Transform.SetPositionAndRotation(site.Point(along, FuelStationModel.LaneX, RoadNetwork.AsphaltHeight + 0.05f), site.Facing);
+            host.Step(1);
+        }
+        Place(-40);
+        host.RunSeconds(2f);
+
+        var last = orbit.Transform.Position;
+        float worstStep = 0, nearest = float.MaxValue, highest = float.MinValue;
+        for (float along = -40; along <= 40; along += 0.1f) // 6 m/s
+        {
+            Place(along);
+            var at = orbit.Transform.Position;
+            worstStep = MathF.Max(worstStep, Vector3.Distance(at, last));
+            nearest = MathF.Min(nearest, orbit.distance);
+            if (MathF.Abs(station.InverseTransformPoint(at).Z) < 10.5f) highest = MathF.Max(highest, station.InverseTransformPoint(at).Y);
+            last = at;
+        }
+        Assert.InRange(worstStep, 0f, 0.15f);
+        Assert.InRange(nearest, DrivingCameras.ZoomStart - 0.05f, DrivingCameras.ZoomStart + 0.05f);
+        Assert.InRange(highest, 0f, FuelStationModel.CanopyHeight - 0.5f); // under the roof, with room to spare
+    }
 }

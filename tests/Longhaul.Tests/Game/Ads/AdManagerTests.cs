@@ -15,6 +15,7 @@ public class AdManagerTests
         var registry = new SceneRegistry().Add(new LambdaScene("A", Build)).Add(new LambdaScene("B", Build));
         var host = new GameHost(new GameHostOptions { Scenes = registry, LogToConsole = false });
         MobileAds.Faults = faults ?? new AdFaults();
+        Data.instance = new Data(); // the promotions read the catalogue; this host has no data files
         host.LoadScene("A");
         var ads = AdManager.Dev!;
         if (!disableAds) Until(host, () => ads.rewardedAd is not null && ads.interstitialAd is not null || Log.Lines.Any(l => l.Level == LogLevel.Error));
@@ -131,5 +132,42 @@ public class AdManagerTests
         host.RunSeconds(1.1f);
         Assert.True(shown.Destroyed);
         Until(host, () => ads.interstitialAd is not null && ads.interstitialAd != shown);
+    }
+
+    [Fact]
+    public void The_ads_offer_only_a_truck_the_player_does_not_own_and_no_truck_once_all_are_owned()
+    {
+        var (host, ads) = Start();
+        using var _ = host;
+        TruckItem Item(string name, float value, bool owned = false, bool social = false) =>
+            new() { Name = name, TruckName = name, Value = value, Unlocked = owned, Social = social };
+        var seriema = Item("Seriema 1722", 12000);
+        var sucuri = Item("Sucuri 2544", 28000);
+        Data.instance = new Data { truck = [Item("Tatu 710", 0, owned: true), Item("Mandacaru 1318", 4500, owned: true), Item("Carcará 1113", 0, social: true), sucuri, seriema] };
+        List<string> Banners()
+        {
+            var texts = new List<string>();
+            for (int i = 0; i < 4; i++)
+            {
+                ads.BannerView();
+                texts.Add(ads.bannerAd!.Promotion);
+            }
+            return texts;
+        }
+
+        // The cheapest one on sale, before one a follow unlocks.
+        var offered = Banners().Where(t => t.Contains("espera por você")).ToList();
+        Assert.Equal(["Concessionária: o Seriema espera por você!"], offered);
+
+        // An ad loaded while it was on sale and shown after it was bought (a full-screen one) offers the next one.
+        while (!ads.bannerAd!.Promotion.Contains("Seriema")) ads.BannerView();
+        var loaded = ads.bannerAd;
+        seriema.Unlocked = true;
+        Assert.Equal("Concessionária: o Sucuri espera por você!", loaded.Promotion);
+        sucuri.Unlocked = true;
+        Assert.Contains("Concessionária: o Carcará espera por você!", Banners());
+
+        foreach (var truck in Data.Instance.truck) truck.Unlocked = true;
+        Assert.DoesNotContain(Banners(), t => t.Contains("Concessionária"));
     }
 }

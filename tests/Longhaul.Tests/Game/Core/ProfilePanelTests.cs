@@ -42,6 +42,33 @@ public sealed class ProfilePanelTests
     }
 
     [Fact]
+    public void An_edit_in_one_panel_shows_at_once_in_the_other_panels_of_the_scene()
+    {
+        using var host = TestHost.Create(0.1f);
+        var logo = Icon("logo");
+        UserState.instance = new UserState { dUserName = "Motorista", companyIcons = [Icon("outro"), logo] };
+        UserStatePanel Panel(string name)
+        {
+            var obj = new GameObject(name);
+            var panel = obj.AddComponent<UserStatePanel>();
+            panel.userName = UiFactory.Text(obj.Transform, "Nome", "");
+            panel.companyIcon = UiFactory.Image(obj.Transform, "Logo");
+            World.Current!.AddRoot(obj);
+            return panel;
+        }
+        var bar = Panel("Topo");
+        var editor = Panel("Perfil");
+        host.RunSeconds(0.3f);      // well inside the bar's one-second refresh
+
+        editor.SetUserName("Joana");
+        Assert.Equal("Joana", bar.userName!.Value);
+        var choice = new GameObject("Escolha").AddComponent<Image>();
+        choice.Sprite = logo;
+        editor.SetCompanyIcon(choice);
+        Assert.Same(logo, bar.companyIcon!.Sprite);
+    }
+
+    [Fact]
     public void The_refresh_stops_with_its_object_and_does_not_come_back_when_it_is_shown_again()
     {
         using var host = TestHost.Create(0.1f);
