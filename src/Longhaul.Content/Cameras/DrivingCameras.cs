@@ -10,7 +10,8 @@ namespace Longhaul.Content;
 /// get out ("Sair do caminhão", E) and walk with a camera of their own, and get back in ("Entrar", E). A drag
 /// anywhere on the screen off the controls, a right-button drag or the right stick turns whichever camera is on; C
 /// or "Câmera" switches it between first and third person. The view distance ("Distância de visão") applies to
-/// both and is kept. Paths: "HUDCamera/Painel/Camera", ".../Sair", ".../Entrar", ".../DistanciaVisao", ".../Zoom",
+/// both and is kept; each slider shows its value in metres at its label's end. Paths: "HUDCamera/Painel/Camera",
+/// ".../Sair", ".../Entrar", ".../DistanciaVisao", ".../Zoom", ".../DistanciaVisaoValor", ".../ZoomValor",
 /// "HUDCamera/Aviso"; the walker is "APe/Pessoa" with its camera "APe/CameraPessoa".
 /// </summary>
 static class DrivingCameras
@@ -49,8 +50,10 @@ static class DrivingCameras
         var enter = UiStyle.Button(panel, "Entrar", "Entrar", UiStyle.TopCentre, new Vector2(0, 56), new Vector2(210, 40), UiStyle.Positive, 20);
         UiStyle.Label(panel, "DistanciaRotulo", "Distância de visão", 15, UiStyle.TopLeft, new Vector2(10, 104), new Vector2(210, 18), TextAlignment.MiddleLeft, UiStyle.TextDim);
         var far = UiFactory.Slider(panel, "DistanciaVisao").Place(UiStyle.TopLeft, new Vector2(10, 128), new Vector2(210, 16));
+        Readout(panel, "DistanciaVisaoValor", 104, far);
         var zoomLabel = UiStyle.Label(panel, "ZoomRotulo", "Zoom", 15, UiStyle.TopLeft, new Vector2(10, 154), new Vector2(210, 18), TextAlignment.MiddleLeft, UiStyle.TextDim);
         var zoom = UiFactory.Slider(panel, "Zoom", ZoomMin, ZoomMax, ZoomStart).Place(UiStyle.TopLeft, new Vector2(10, 178), new Vector2(210, 16));
+        var zoomValue = Readout(panel, "ZoomValor", 154, zoom);
         UiStyle.Label(panel, "Ajuda", KeyHelp, 14, UiStyle.TopLeft, new Vector2(10, 208), new Vector2(210, 20), TextAlignment.MiddleLeft, UiStyle.TextDim);
         UiStyle.Label(panel, "Olhar", LookHelp, 14, UiStyle.TopLeft, new Vector2(10, 232), new Vector2(210, 20), TextAlignment.MiddleLeft, UiStyle.TextDim);
         drive.AddComponent(new zoomcamera { camera = orbit, zoom = zoom, modes = modes });
@@ -75,12 +78,20 @@ static class DrivingCameras
         canvas.GameObject.AddComponent(new OnFootButtons
         {
             driver = driver,
-            inCab = [exit.GameObject, zoomLabel.GameObject, zoom.GameObject],
+            inCab = [exit.GameObject, zoomLabel.GameObject, zoomValue.GameObject, zoom.GameObject],
             onFoot = [enter.GameObject],
         });
         var switcher = canvas.GameObject.AddComponent(new CameraModeSwitch { switches = [modes, walkModes] });
         camera.onClick.AddPersistent(switcher.Toggle);
         return far;
+    }
+
+    /// <summary>The slider's value in metres, right-aligned on its label's line: the view's reach, or the orbit camera's distance.</summary>
+    static Text Readout(Transform panel, string name, float y, Slider slider)
+    {
+        var value = UiStyle.Label(panel, name, "", 15, UiStyle.TopLeft, new Vector2(10, y), new Vector2(210, 18), TextAlignment.MiddleRight);
+        slider.GameObject.AddComponent(new SliderReadout { text = value, read = () => slider.Value, format = SettingReadout.Metres });
+        return value;
     }
 
     /// <summary>The whole screen under every control, for turning the camera with a drag.</summary>
