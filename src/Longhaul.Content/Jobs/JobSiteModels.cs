@@ -48,7 +48,7 @@ static class JobSiteModels
         pad.AddComponent(new BoxCollider { Size = padSize });
         pad.GetComponent<MeshRenderer>()!.CastShadows = false;
 
-        Sign(t, "Placa", "CARGAS", new Vector3(PadOuter + 1f, 0, (BoardTriggerFrom + BoardTriggerTo) / 2), Lit("Placa", SignBlue), Lit("Letras", Letters));
+        Sign(t, "Placa", "CARGAS", new Vector3(PadOuter + 1f, 0, (BoardTriggerFrom + BoardTriggerTo) / 2), Lit("Placa", SignBlue), new Material("Letras", Shader.Day, Letters)); // lit after dark
         OnMap(t, "Mapa", Mesh.Box(16, 0.1f, 16), new Vector3(PadOuter / 2, MarkerHeight, 0), BoardOnMap);
 
         var bay = new GameObject("Vaga", t);
