@@ -19,7 +19,11 @@ public static class GameScenes
     static SceneRegistry Scenes() => new SceneRegistry
         {
             Failed = (scene, name) => new PlaceholderScene(name, "Algo deu errado", "Não foi possível abrir esta tela.").Build(scene),
-            EveryScene = SavingNotice.Build,
+            EveryScene = scene =>
+            {
+                SavingNotice.Build(scene);
+                DamagedSaveNotice.Build(scene);
+            },
         }
         .Add(new MenuScene())
         .Add(new ConcessionariaScene())

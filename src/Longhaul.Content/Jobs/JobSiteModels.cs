@@ -48,7 +48,7 @@ static class JobSiteModels
         pad.AddComponent(new BoxCollider { Size = padSize });
         pad.GetComponent<MeshRenderer>()!.CastShadows = false;
 
-        Sign(t, "Placa", "CARGAS", new Vector3(PadOuter + 1f, 0, (BoardTriggerFrom + BoardTriggerTo) / 2), Lit("Placa", SignBlue), Lit("Letras", Letters));
+        Sign(t, "Placa", "CARGAS", new Vector3(PadOuter + 1f, 0, (BoardTriggerFrom + BoardTriggerTo) / 2), Lit("Placa", SignBlue), new Material("Letras", Shader.Day, Letters)); // lit after dark
         OnMap(t, "Mapa", Mesh.Box(16, 0.1f, 16), new Vector3(PadOuter / 2, MarkerHeight, 0), BoardOnMap);
 
         var bay = new GameObject("Vaga", t);
@@ -86,7 +86,8 @@ static class JobSiteModels
         };
         TruckParts.Shape(t, "Faixa", MergedBoxes.Mesh("Faixa", lines), Vector3.Zero, Quaternion.Identity, orange).GetComponent<MeshRenderer>()!.CastShadows = false;
         float roadside = RoadNetwork.HalfWidth + 0.8f - RoadNetwork.LaneOffset;
-        Sign(t, "Placa", "ENTREGA", new Vector3(roadside, 0, -DeliveryLength / 2), orange, Lit("Letras", Letters));
+        // A route may come up either lane, and the trigger spans the road: the sign is lettered on both sides.
+        Sign(t, "Placa", "ENTREGA", new Vector3(roadside, 0, -DeliveryLength / 2), orange, Lit("Letras", Letters), bothSides: true);
         // A tall orange mast that shows the way from far down the road.
         TruckParts.Cylinder(t, "Mastro", 0.2f, 12f, new Vector3(roadside + 0.5f, 6f, 0), Quaternion.Identity, orange, 10);
         OnMap(t, "Mapa", Mesh.Cylinder(12, 0.1f, 20), new Vector3(0, MarkerHeight, 0), DeliveryOrange);
@@ -95,8 +96,8 @@ static class JobSiteModels
         return root;
     }
 
-    /// <summary>A sign on two posts from <paramref name="inner"/> outwards, its face towards the traffic that comes up to it.</summary>
-    static void Sign(Transform parent, string name, string text, Vector3 inner, Material board, Material letters)
+    /// <summary>A sign on two posts from <paramref name="inner"/> outwards, its face towards the traffic that comes up to it (and its back too, if <paramref name="bothSides"/>).</summary>
+    static void Sign(Transform parent, string name, string text, Vector3 inner, Material board, Material letters, bool bothSides = false)
     {
         float width = text.Length * 0.6f + 1f;
         var sign = TruckParts.Group(parent, name, inner + new Vector3(width / 2, 0, 0));
@@ -105,6 +106,7 @@ static class JobSiteModels
             TruckParts.Cylinder(sign.Transform, "Poste", 0.08f, 3.6f, new Vector3(x, 1.8f, 0.05f), Quaternion.Identity, post, 8);
         TruckParts.Box(sign.Transform, "Painel", new Vector3(width, 1.4f, 0.08f), new Vector3(0, 3.2f, 0), board);
         var glyphs = BlockLetters.Boxes(text, 0.7f, 0.03f).Select(b => (b.Centre + new Vector3(0, 3.2f, -0.055f), b.Size)).ToList();
+        if (bothSides) glyphs.AddRange(BlockLetters.Facing(text, 0.7f, 0.03f, new Vector3(0, 3.2f, 0.055f), Vector3.UnitZ));
         TruckParts.Shape(sign.Transform, "Letreiro", MergedBoxes.Mesh(name + " " + text, glyphs), Vector3.Zero, Quaternion.Identity, letters);
     }
 

@@ -66,7 +66,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var (_, stations) = FuelStations.Build(scene);
         var (_, restStops) = RestStops.Build(scene, sky, hud.Transform.Find("Relogio/Energia")?.GameObject.GetComponent<Slider>());
         WashBays.Build(scene);
-        DayNight.Build(scene, sky, dressed.Concat(restStops).Concat(stations));
+        DayNight.Build(scene, sky, dressed.Concat(restStops).Concat(stations).Append(jobs.GameObject));
         StartUp(scene, jobs, starts, towns, layout?.Garages ?? []);
     }
 

@@ -58,10 +58,12 @@ static class FuelStationModel
             var post = TruckParts.Cylinder(t, "Coluna", 0.25f, CanopyHeight, new Vector3(IslandX, CanopyHeight / 2, z), Quaternion.Identity, white, 12);
             post.AddComponent(new BoxCollider { Size = new Vector3(0.5f, CanopyHeight, 0.5f) });
         }
-        Canopy(t, station.Brand, white, paint);
+        // White lettering lit from inside after dark, so the station's name reads at night.
+        var lettering = new Material("Letreiro", Shader.Day, White);
+        Canopy(t, station.Brand, white, paint, lettering);
         Solid(t, "Loja", new Vector3(4.5f, 3.4f, 8f), new Vector3(Outer - 2.75f, 1.7f, To - 6.5f), white);
         TruckParts.Box(t, "Vitrine", new Vector3(0.05f, 1.6f, 6f), new Vector3(Outer - 5.02f, 1.5f, To - 6.5f), Lit("Vidro", Glass));
-        Pylon(t, station.Brand, paint, white, grey);
+        Pylon(t, station.Brand, paint, lettering, grey);
 
         var bomba = new GameObject("Abastecimento", t);
         bomba.Transform.LocalPosition = new Vector3(LaneX, 0, 0);
@@ -81,7 +83,7 @@ static class FuelStationModel
     }
 
     /// <summary>The roof over the island and the truck lane, its edge in the brand's colour with the name towards the road.</summary>
-    static void Canopy(Transform t, string brand, Material white, Material paint)
+    static void Canopy(Transform t, string brand, Material white, Material paint, Material lettering)
     {
         float width = CanopyOuter - CanopyInner, length = CanopyTo - CanopyFrom, x = (CanopyInner + CanopyOuter) / 2;
         // Solid from its underside to the top of the band, so the chase camera never looks out from inside the roof.
@@ -90,7 +92,7 @@ static class FuelStationModel
         TruckParts.Box(t, "Faixa", new Vector3(width + 0.1f, 0.9f, length + 0.1f), new Vector3(x, CanopyHeight + 0.95f, 0), paint);
         var letters = BlockLetters.Facing(brand, 0.6f, 0.04f, new Vector3(CanopyInner - 0.07f, CanopyHeight + 0.95f, 0), -Vector3.UnitX)
             .Concat(BlockLetters.Facing("POSTO", 0.6f, 0.04f, new Vector3(x, CanopyHeight + 0.95f, CanopyFrom - 0.07f), -Vector3.UnitZ));
-        TruckParts.Shape(t, "Letreiro", MergedBoxes.Mesh("Cobertura " + brand, letters), Vector3.Zero, Quaternion.Identity, white);
+        TruckParts.Shape(t, "Letreiro", MergedBoxes.Mesh("Cobertura " + brand, letters), Vector3.Zero, Quaternion.Identity, lettering);
         CanopyLights(t);
     }
 
@@ -111,7 +113,7 @@ static class FuelStationModel
     }
 
     /// <summary>The tall sign at the forecourt's entry, on the far side, facing the traffic that comes up to it.</summary>
-    static void Pylon(Transform t, string brand, Material paint, Material white, Material grey)
+    static void Pylon(Transform t, string brand, Material paint, Material lettering, Material grey)
     {
         var at = new Vector3(Outer + 1.5f, 0, From + 3f);
         const float Height = 9f, BoardHeight = 3.4f, BoardWidth = 6.4f;
@@ -120,7 +122,7 @@ static class FuelStationModel
         var face = at + new Vector3(0, 0, -0.17f);
         var letters = BlockLetters.Boxes("POSTO", 1.1f, 0.04f).Select(b => (b.Centre + face + new Vector3(0, Height - 1.05f, 0), b.Size))
             .Concat(BlockLetters.Boxes(brand, 0.8f, 0.04f).Select(b => (b.Centre + face + new Vector3(0, Height - 2.55f, 0), b.Size)));
-        TruckParts.Shape(t, "Letras", MergedBoxes.Mesh("Totem " + brand, letters), Vector3.Zero, Quaternion.Identity, white);
+        TruckParts.Shape(t, "Letras", MergedBoxes.Mesh("Totem " + brand, letters), Vector3.Zero, Quaternion.Identity, lettering);
     }
 
     static void Solid(Transform parent, string name, Vector3 size, Vector3 at, Material material) =>

@@ -36,6 +36,9 @@ public sealed class SettingsStore : IDisposable
     /// </summary>
     public bool IsSaving => files is not null && !files.Blocked && !writer!.Failing;
 
+    /// <summary>Whether the file was found damaged at start (the log names the problem).</summary>
+    public StoreDamage Damage => files?.Damage ?? StoreDamage.None;
+
     public int GetInt(string key, int fallback = 0) => TryGet(key, StoredKind.Int, out var v) ? v.Int : fallback;
     public float GetFloat(string key, float fallback = 0f) => TryGet(key, StoredKind.Float, out var v) ? v.Float : fallback;
     public string GetString(string key, string fallback = "") => TryGet(key, StoredKind.String, out var v) ? v.String! : fallback;

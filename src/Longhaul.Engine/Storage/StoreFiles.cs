@@ -24,6 +24,9 @@ sealed class StoreFiles(string folder)
     /// <summary>Something in the folder that cannot be moved aside blocks every write until it is gone.</summary>
     public bool Blocked { get; private set; }
 
+    /// <summary>What <see cref="Load"/> found: a damaged current file replaced by the backup, or by nothing.</summary>
+    public StoreDamage Damage { get; private set; }
+
     /// <summary>
     /// Reads the values at start. A damaged current file is moved aside and the backup (or nothing) is used;
     /// <paramref name="recovered"/> is true when the current file should be written again.
@@ -52,6 +55,7 @@ sealed class StoreFiles(string folder)
         string movedTo = MoveAside(Current);
         string fallback = backup is not null ? $"using {Backup}" : $"using defaults ({Backup}: {backupProblem})";
         Log.Error(Log.Escape($"settings store {Current} is damaged ({problem}); moved to {movedTo}; {fallback}"));
+        Damage = backup is not null ? StoreDamage.RestoredFromBackup : StoreDamage.StartedOver;
         recovered = true;
         return backup ?? new(StringComparer.Ordinal);
     }

@@ -4,7 +4,8 @@ namespace Longhaul.Game;
 
 /// <summary>
 /// A garage entrance in the world: an idle player truck driving in records it as the entrance to come back
-/// to and fires <see cref="onTriggerEnter"/>; anything leaving fires <see cref="onTriggerExit"/>.
+/// to and fires <see cref="onTriggerEnter"/>; the player's truck on a job fires <see cref="onRefused"/> instead, so
+/// the player can be told why the door stays shut; anything leaving fires <see cref="onTriggerExit"/>.
 /// </summary>
 public sealed class GaragePoint : Component
 {
@@ -12,10 +13,16 @@ public sealed class GaragePoint : Component
     public string gpId = "";
     public EventList onTriggerEnter = new();
     public EventList onTriggerExit = new();
+    public EventList onRefused = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (Truck.PlayerTruckOf(other) is not { working: false }) return;
+        if (Truck.PlayerTruckOf(other) is not { } truck) return;
+        if (truck.working)
+        {
+            onRefused.Invoke();
+            return;
+        }
         if (JogoManager.Ins is { } jogo) jogo.actGaragePointID = gpId;
         onTriggerEnter.Invoke();
     }

@@ -40,6 +40,33 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(4, host.Store.GetInt("n"));
     }
 
+    [Theory]
+    [InlineData(false, DamagedSaveNotice.Lost)]
+    [InlineData(true, DamagedSaveNotice.Restored)]
+    public void A_damaged_store_is_told_on_the_first_screen_for_a_while_and_on_no_later_one(bool goodBackup, string told)
+    {
+        using (var first = new SettingsStore(scratch.Path))
+        {
+            first.SetString("UserState-Money", "1234");
+            first.Flush();
+            first.SetString("UserState-Money", "9876");
+        }
+        File.WriteAllText(scratch.File("store"), "damaged");
+        if (!goodBackup) File.WriteAllText(scratch.File("store.bak"), "damaged too");
+
+        using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), DataDir = scratch.Path, LogToConsole = false });
+        host.LoadScene("Menu");
+        host.Step(2);
+        Assert.Equal(told, World.Current!.Find("AvisoDadosDanificados/Faixa/Texto")!.GetComponent<Text>()!.Value);
+        Assert.Equal(goodBackup ? "1234" : "", host.Store.GetString("UserState-Money"));
+        host.RunSeconds(11f);
+        Assert.False(World.Current!.Find("AvisoDadosDanificados/Faixa")!.ActiveInHierarchy);
+
+        host.LoadScene("Concessionaria");
+        host.Step(2);
+        Assert.Null(World.Current!.Find("AvisoDadosDanificados"));
+    }
+
     [Fact]
     public void A_scene_that_cannot_be_built_shows_a_message_and_the_way_back_to_the_menu()
     {

@@ -37,6 +37,7 @@ public sealed class StoreDamageTests : IDisposable
             {
                 Assert.Equal(withBackup ? 1 : -1, store.GetInt("n", -1));
                 Assert.Equal(withBackup ? "old" : "", store.GetString("s"));
+                Assert.Equal(withBackup ? StoreDamage.RestoredFromBackup : StoreDamage.StartedOver, store.Damage);
             }
 
             Assert.True(1 == Log.Lines.Count(l => l.Level == LogLevel.Error), $"{damage} at {offset}: {string.Join(" / ", Log.Lines)}");
@@ -74,6 +75,7 @@ public sealed class StoreDamageTests : IDisposable
         Assert.Equal(junk, File.ReadAllBytes(folder.File("store.corrupt.1")));
         using var again = new SettingsStore(folder.Path);
         Assert.Equal(5, again.GetInt("n"));
+        Assert.Equal(StoreDamage.None, again.Damage);
     }
 
     /// <summary>Two good files of the same store: the backup (n = 1) and the current one (n = 2).</summary>

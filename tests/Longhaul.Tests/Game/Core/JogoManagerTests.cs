@@ -119,13 +119,14 @@ public class JogoManagerTests
     }
 
     [Fact]
-    public void Only_an_idle_player_truck_records_an_entrance_and_any_collider_leaving_fires_the_exit()
+    public void Only_an_idle_player_truck_records_an_entrance_one_on_a_job_is_refused_and_any_collider_leaving_fires_the_exit()
     {
         using var w = new JobWorld();
         var point = Point("sul", new Vector3(100, 0, 0));
-        int entered = 0, left = 0;
+        int entered = 0, left = 0, refused = 0;
         point.onTriggerEnter.AddPersistent(() => entered++);
         point.onTriggerExit.AddPersistent(() => left++);
+        point.onRefused.AddPersistent(() => refused++);
         var truck = w.Truck(TruckType.Truck);
 
         truck.working = true;
@@ -135,11 +136,11 @@ public class JogoManagerTests
         truck.working = false;
         w.DriveTo(truck, new Vector3(100, 0, 0));
         w.DriveAway(truck);
-        Assert.Equal((0, "", 4), (entered, w.Jogo.actGaragePointID, left));   // both of the truck's colliders leave, twice
+        Assert.Equal((0, "", 4, 1), (entered, w.Jogo.actGaragePointID, left, refused));   // both of the truck's colliders leave, twice
 
         truck.GameObject.Tag = "Player";
         w.DriveTo(truck, new Vector3(100, 0, 0));
-        Assert.Equal((1, "sul"), (entered, w.Jogo.actGaragePointID));
+        Assert.Equal((1, "sul", 1), (entered, w.Jogo.actGaragePointID, refused));
     }
 
     [Fact]
