@@ -29,6 +29,9 @@ public sealed class CargoManager : Component
 
     // The trailer this job left at its board; until it couples no truck refers to it.
     GameObject? boardTrailer;
+    // The job in hand is the one the store keeps (saved or resumed). A job taken at a board while an older save
+    // waits ("Começar sem a carga") ends without deleting that save.
+    bool holdsSave;
 
     /// <summary>The settings key of the selected truck's saved job; null while no truck is selected.</summary>
     static string? SaveKey => Data.Instance.SelectedTruck() is { } selected ? JobRules.SaveKey(selected.Id) : null;
@@ -85,10 +88,11 @@ public sealed class CargoManager : Component
     /// <summary>True if the selected truck has a saved job.</summary>
     public bool HasSave() => SaveKey is { } key && Prefs.HasKey(key);
 
-    /// <summary>Deletes the selected truck's saved job and clears the active job.</summary>
+    /// <summary>Clears the active job and deletes the selected truck's saved job when it is this job.</summary>
     public void DelCargo()
     {
-        if (SaveKey is { } key && Prefs.HasKey(key)) Prefs.DeleteKey(key);
+        if (holdsSave && SaveKey is { } key && Prefs.HasKey(key)) Prefs.DeleteKey(key);
+        holdsSave = false;
         CargoMenu?.saveBtn?.SetActive(false);
         CargoMenu?.cancelBtn?.SetActive(false);
         workSaved = "";
@@ -109,6 +113,7 @@ public sealed class CargoManager : Component
         var job = new SavedJob(board.workId, cargo.cargoId, truck.Transform.Position, truck.Transform.Rotation, truck.trailer.Exists());
         Prefs.SetString(key, job.Format());
         workSaved = Prefs.GetString(key);
+        holdsSave = true;
     }
 
     /// <summary>
@@ -133,6 +138,7 @@ public sealed class CargoManager : Component
         if (FindObjectOfType<Truck>() is not { } truck) return;
         truck.working = true;
         StartWork(board, cargo, true, saved.Trailer);
+        holdsSave = true;
     }
 
     /// <summary>

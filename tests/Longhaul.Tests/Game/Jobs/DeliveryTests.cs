@@ -23,7 +23,8 @@ public class DeliveryTests
         // Coupled (which opens the destination) and left behind: arriving alone completes the job all the same.
         trailer?.ConnectInTruck(truck, truck.truck_cc, truck.attach!);
         trailer?.DTrailer();
-        Prefs.SetString(SavedKey, "porto|c1|(0.00, 0.00, 0.00)|(0.00000, 0.00000, 0.00000, 1.00000)|False");
+        w.Manager.SaveCargo();
+        Assert.True(Prefs.HasKey(SavedKey));
         Prefs.SetString(OtherTrucksKey, "porto|c3|(0.00, 0.00, 0.00)|(0.00000, 0.00000, 0.00000, 1.00000)|False");
 
         w.DriveTo(truck, JobWorld.DestinationAt);

@@ -168,4 +168,27 @@ public class JobSaveTests
         Assert.True(w.CanvasShown);
         Assert.NotEmpty(w.Rows);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_kept_by_starting_without_it_outlives_the_board_job_taken_instead(bool delivered)
+    {
+        using var w = new JobWorld();
+        Prefs.SetString(SavedKey, Usable);   // left waiting: "Começar sem a carga"
+        var truck = w.Truck(TruckType.Toco);
+        w.DriveTo(truck, Vector3.Zero);
+        w.Click(w.Rows[0].btns[0]);
+
+        if (delivered)
+        {
+            w.DriveTo(truck, JobWorld.DestinationAt);
+            w.Click(w.Menu.endBtn!);
+        }
+        else w.Manager.CancelJob();
+
+        Assert.False(truck.working);
+        Assert.Equal(Usable, Prefs.GetString(SavedKey));
+        Assert.True(w.Manager.HasSave());
+    }
 }
