@@ -66,18 +66,18 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var (_, stations) = FuelStations.Build(scene);
         var (_, restStops) = RestStops.Build(scene, sky, hud.Transform.Find("Relogio/Energia")?.GameObject.GetComponent<Slider>());
         WashBays.Build(scene);
-        DayNight.Build(scene, sky, dressed.Concat(restStops).Concat(stations).Append(jobs.GameObject));
-        StartUp(scene, jobs, starts, towns, layout?.Garages ?? []);
+        var garages = StartUp(scene, jobs, starts, towns, layout?.Garages ?? []);
+        DayNight.Build(scene, sky, dressed.Concat(restStops).Concat(stations).Append(jobs.GameObject).Append(garages));
     }
 
-    /// <summary>The world's start-up "Jogo" with its start and resume panels, the garage entrances and the loader that goes into the garage.</summary>
-    static void StartUp(Scene scene, CargoManager jobs, IReadOnlyList<(StartSite Site, Transform Spot)> starts, IReadOnlyList<Town> towns, IReadOnlyList<ServiceSlot> garages)
+    /// <summary>The world's start-up "Jogo" with its start and resume panels, the garage entrances and the loader that goes into the garage; returns the entrances' root.</summary>
+    static GameObject StartUp(Scene scene, CargoManager jobs, IReadOnlyList<(StartSite Site, Transform Spot)> starts, IReadOnlyList<Town> towns, IReadOnlyList<ServiceSlot> garages)
     {
         var jogo = scene.Create("Jogo").AddComponent(new JogoManager { sceneLoader = LoadingScreen.Build(scene), cargoManager = jobs });
         jogo.startPos = starts.Count > 0 ? starts[0].Spot : null;
         jogo.selectStart = StartPanel.Build(scene, jogo, starts, towns);
         jogo.loadSave = ResumePanel.Build(scene, jobs, jogo);
-        Garages.Build(scene, jogo, garages);
+        return Garages.Build(scene, jogo, garages);
     }
 
     static GameObject MenuButton(ControlAd ads)

@@ -77,7 +77,8 @@ static class GarageModel
         float signY = (Height + DoorHeight) / 2, face = Front - 0.08f;
         TruckParts.Box(t, "Placa", new Vector3(0.12f, 1.2f, 2 * HalfDoor), new Vector3(face, signY, 0), Lit("Placa", SignRed));
         var letters = BlockLetters.Facing("OFICINA", 0.8f, 0.04f, new Vector3(face - 0.08f, signY, 0), -Vector3.UnitX).ToList();
-        TruckParts.Shape(t, "Letreiro", MergedBoxes.Mesh("Letreiro OFICINA", letters), Vector3.Zero, Quaternion.Identity, Lit("Letras", Letters));
+        // Lit from inside after dark, so the workshop can be found at night.
+        TruckParts.Shape(t, "Letreiro", MergedBoxes.Mesh("Letreiro OFICINA", letters), Vector3.Zero, Quaternion.Identity, new Material("Letras", Shader.Day, Letters));
     }
 
     static void Solid(Transform parent, string name, Vector3 size, Vector3 at, Material material) =>

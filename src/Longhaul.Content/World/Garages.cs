@@ -13,8 +13,8 @@ public static class Garages
 {
     const string Refusal = "Entregue ou cancele a carga para entrar.";
 
-    /// <summary>Adds an entrance under "Oficinas" on each of the layout's garage slots, and the prompt, which shows while the player's truck stands in one.</summary>
-    public static void Build(Scene scene, JogoManager jogo, IReadOnlyList<ServiceSlot> sites)
+    /// <summary>Adds an entrance under "Oficinas" on each of the layout's garage slots, and the prompt, which shows while the player's truck stands in one; returns "Oficinas".</summary>
+    public static GameObject Build(Scene scene, JogoManager jogo, IReadOnlyList<ServiceSlot> sites)
     {
         var root = scene.Create("Oficinas");
         var canvas = UiFactory.Canvas("HUDOficina", sortOrder: 12);
@@ -40,5 +40,6 @@ public static class Garages
             point.onRefused.AddPersistent(() => Show(idle: false));
             point.onTriggerExit.AddPersistent(() => canvas.GameObject.SetActive(false));
         }
+        return root;
     }
 }
