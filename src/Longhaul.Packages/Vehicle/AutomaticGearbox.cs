@@ -3,8 +3,9 @@ using Longhaul.Engine;
 namespace Longhaul.Packages.Vehicle;
 
 /// <summary>
-/// An automatic gearbox with one reverse gear. It shifts up and down by engine rpm, with a short break in
-/// drive while a shift is in progress.
+/// An automatic gearbox with one reverse gear. It shifts up and down by the rpm the wheels turn its input at
+/// (the torque converter lets the engine itself rev ahead of that), with a short break in drive while a shift
+/// is in progress.
 /// </summary>
 public sealed class AutomaticGearbox
 {
@@ -14,8 +15,13 @@ public sealed class AutomaticGearbox
     public float upshiftRpm = 1850f;
     public float downshiftRpm = 1050f;
     public float shiftSeconds = 0.5f;
+    /// <summary>Where it shifts up after a shift down under throttle, until the throttle lifts (see <see cref="Tick"/>).</summary>
+    public float pullingUpshiftRpm = 1950f;
+
+    const float PedalUp = 0.05f;
 
     float shiftLeft;
+    bool holdGears;
 
     /// <summary>-1 reverse, 1..n forward.</summary>
     public int Gear { get; private set; } = 1;
@@ -43,12 +49,16 @@ public sealed class AutomaticGearbox
     public float EngineRpmFor(float wheelRpm) => wheelRpm * Ratio;
 
     /// <summary>
-    /// Advances a shift in progress and picks a new forward gear by engine rpm. At a standstill it is in
-    /// first: a truck stopped by a wall with the engine at stall speed would otherwise keep a high gear
-    /// (the rpm sits between the shift points) with too little torque to ever move off.
+    /// Advances a shift in progress and picks a new forward gear by <paramref name="shaftRpm"/>, the rpm the
+    /// driven wheels impose through the engaged gear. At a standstill it is in first: a truck stopped by a wall
+    /// would otherwise keep a high gear with too little torque to ever move off. After a shift down under
+    /// throttle (a loaded climb, a kickdown) it shifts up only near the governor until the throttle lifts: on a
+    /// climb the next gear would lose so much speed in the shift's break in drive, or pull so little, that the
+    /// box would hunt between the two.
     /// </summary>
-    public void Tick(float dt, float engineRpm, float throttle, bool stopped = false)
+    public void Tick(float dt, float shaftRpm, float throttle, bool stopped = false)
     {
+        if (throttle <= PedalUp) holdGears = false;
         if (shiftLeft > 0)
         {
             shiftLeft -= dt;
@@ -59,12 +69,16 @@ public sealed class AutomaticGearbox
         {
             if (Gear > 1) Shift(1);
         }
-        else if (engineRpm > upshiftRpm && Gear < ratios.Length) Shift(Gear + 1);
-        else if (Gear > 1 && engineRpm < DownshiftRpm(throttle)) Shift(Gear - 1);
+        else if (shaftRpm > (holdGears ? pullingUpshiftRpm : upshiftRpm) && Gear < ratios.Length) Shift(Gear + 1);
+        else if (Gear > 1 && shaftRpm < DownshiftRpm(throttle))
+        {
+            holdGears = throttle > PedalUp;
+            Shift(Gear - 1);
+        }
     }
 
     // Off the throttle the box holds its gear longer, so a truck rolling to a stop does not hunt.
-    float DownshiftRpm(float throttle) => throttle > 0.05f ? downshiftRpm : downshiftRpm * 0.75f;
+    float DownshiftRpm(float throttle) => throttle > PedalUp ? downshiftRpm : downshiftRpm * 0.75f;
 
     void Shift(int gear)
     {

@@ -46,10 +46,10 @@ public sealed class Drivetrain
         if (MathF.Abs(forwardSpeed) * 3.6f >= limitKmh) throttle = 0f;
         Throttle = throttle;
 
-        float? imposedRpm = gearbox.IsShifting ? null : gearbox.EngineRpmFor(drivenWheelRpm);
-        engine.Tick(dt, throttle, imposedRpm, !fuel.IsEmpty);
+        float shaftRpm = gearbox.EngineRpmFor(drivenWheelRpm);
+        engine.Tick(dt, throttle, gearbox.IsShifting ? null : shaftRpm, !fuel.IsEmpty);
         if (engine.IsRunning) fuel.Burn(fuel.BurnRate(throttle, engine.Rpm, engine.idleRpm, engine.maxRpm) * dt);
-        gearbox.Tick(dt, engine.Rpm, throttle, stopped: MathF.Abs(forwardSpeed) < pedals.stopSpeed);
+        gearbox.Tick(dt, shaftRpm, throttle, stopped: MathF.Abs(forwardSpeed) < pedals.stopSpeed);
 
         MotorTorque = gearbox.IsShifting ? 0f : engine.Torque(throttle) * gearbox.Ratio * efficiency;
         IsBraking = brake > 0.1f;

@@ -39,6 +39,37 @@ public class TractorDrivingTests
     }
 
     [Fact]
+    public void Loaded_it_runs_onto_the_steepest_road_grade_in_top_gear_and_shifts_down_to_keep_climbing()
+    {
+        using var host = TestHost.Create();
+        var controller = Tractor();
+        var slope = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan(0.05f)); // the roads climb at most 5 %
+        var hill = new GameObject("Subida");
+        hill.Transform.Rotation = slope;
+        hill.Transform.Position = new Vector3(0, 0, 200) + Vector3.Transform(new Vector3(0, -0.5f, 1000), slope);
+        hill.AddComponent(new BoxCollider { Size = new Vector3(600, 1, 2000) });
+        World.Current!.AddRoot(hill);
+        var truck = controller.GetComponent<Truck>()!;
+        var trailer = Assets.Templates.Get("Bau")!.Build();
+        World.Current!.AddRoot(trailer);
+        host.Step(2);
+        trailer.GetComponent<TruckTrailer>()!.ConnectInTruck(truck, controller, truck.attach!);
+        Input.SetKey(Key.W, true);
+        Assert.True(host.RunUntil(() => controller.Transform.Position.Z > 200f, 150f));
+        Assert.Equal("7", controller.GearLabel);
+
+        var gears = new List<string> { controller.GearLabel };
+        Assert.True(host.RunUntil(() =>
+        {
+            if (controller.GearLabel != gears[^1]) gears.Add(controller.GearLabel);
+            return controller.Transform.Position.Z > 1000f;
+        }, 200f));
+        Input.SetKey(Key.W, false);
+        Assert.True(controller.Speed > 30f, $"climbing at {controller.Speed} km/h in {controller.GearLabel}");
+        Assert.Equal(gears.OrderDescending(), gears); // down as the climb needs, never hunting back up
+    }
+
+    [Fact]
     public void Holding_S_brakes_then_reverses_once_stopped_and_the_lamps_follow()
     {
         using var host = TestHost.Create();

@@ -84,6 +84,42 @@ public class DrivetrainTests
         Assert.Equal(-1, box.Gear); // no automatic shifting in reverse
     }
 
+    [Fact]
+    public void Slowing_under_full_throttle_shifts_down_though_the_converter_holds_the_engine_up()
+    {
+        var dt = new Drivetrain();
+        dt.engine.Start();
+        dt.Tick(2f, default, 0, 0);
+        var floored = new DriverInput(1, 0, 0, 0);
+        float wheelRpm = 60f;
+        for (int i = 0; i < 3000 && dt.gearbox.Gear < 7; i++) dt.Tick(0.02f, floored, 20f, wheelRpm += 0.5f);
+        Assert.Equal(7, dt.gearbox.Gear);
+
+        // A loaded climb: the wheels slow to 40 km/h in top gear, well under the downshift point, while the
+        // converter lets the engine run at its stall speed.
+        for (int i = 0; i < 50; i++) dt.Tick(0.02f, floored, 11f, 200f);
+        Assert.True(dt.engine.Rpm >= dt.engine.stallRpm);
+        Assert.True(dt.gearbox.Gear < 7, $"still in {dt.gearbox.Gear} with the wheels at {dt.gearbox.EngineRpmFor(200f)} rpm");
+    }
+
+    [Theory]
+    // throttle after the shift down, input rpm → gear
+    [InlineData(1f, 1900f, 2)]  // still pulling: holds the gear past the usual point
+    [InlineData(1f, 2000f, 3)]  // near the governor it shifts up
+    [InlineData(0f, 1900f, 3)]  // the throttle lifted: the usual point again
+    public void After_a_shift_down_under_throttle_the_box_shifts_up_late_until_the_throttle_lifts(float throttle, float rpm, int gear)
+    {
+        var box = new AutomaticGearbox();
+        foreach (float shaftRpm in (float[])[1900f, 1900f, 1000f]) // up to third, which cannot hold the climb
+        {
+            box.Tick(0.02f, shaftRpm, 1f);
+            box.Tick(1f, shaftRpm, 1f); // the shift is over
+        }
+        Assert.Equal(2, box.Gear);
+        box.Tick(0.02f, rpm, throttle);
+        Assert.Equal(gear, box.Gear);
+    }
+
     [Theory]
     // forward pedal, back pedal, speed, was reverse → throttle, brake, reverse
     [InlineData(1f, 0f, 0f, false, 1f, 0f, false)]
