@@ -33,6 +33,8 @@ public class TruckTrailer : Component
     public Action? onDisable;
 
     WheelHit hit;
+    // The fifth wheel this trailer sits on while coupled.
+    Transform? fifthWheel;
 
     protected override void Awake()
     {
@@ -66,6 +68,7 @@ public class TruckTrailer : Component
         truck_cc = t;
         connected = true;
         truck.trailer = this;
+        fifthWheel = ta;
 
         trailerRB!.IsKinematic = false;
         trailerRB.Constraints = RigidbodyConstraints.None;
@@ -100,6 +103,8 @@ public class TruckTrailer : Component
         trailerRB!.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
 
         foreach (var wheel in wheelColliders) wheel.Bind(null, null);
+        if (fifthWheel is not null) attach?.Release(fifthWheel);
+        fifthWheel = null;
     }
 
     protected override void FixedUpdate()

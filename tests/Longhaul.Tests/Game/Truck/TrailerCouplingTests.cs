@@ -88,6 +88,29 @@ public class TrailerCouplingTests
         Assert.True(trailer.connected);
     }
 
+    [Fact]
+    public void After_uncoupling_the_fifth_wheel_must_pull_away_before_it_couples_again()
+    {
+        using var host = TestHost.Create(0.02f);
+        var trailer = TrailerFixture.Trailer(Vector3.Zero, heading: 0f);
+        var hitch = TrailerFixture.HitchPosition(trailer);
+        var truck = TrailerFixture.Truck(new Vector3(0, 0, 20), heading: 0f, kinematic: true);
+        ReverseOnto(host, truck, hitch, 0f);
+        Assert.True(trailer.connected);
+
+        trailer.DTrailer();
+        trailer.DTrailer();   // F pressed twice
+        foreach (float ahead in (float[])[1.5f, 0f, 2.5f, 0f])   // out of the hitch and back, but never far
+        {
+            PlaceAttachAt(truck, hitch + truck.Transform.Forward * ahead);
+            host.RunSeconds(0.2f);
+        }
+        Assert.False(trailer.connected);
+
+        ReverseOnto(host, truck, hitch, 0f);   // from 5 m ahead: pulled away, so it couples
+        Assert.True(trailer.connected);
+    }
+
     static void PlaceAttachAt(Longhaul.Game.Truck truck, Vector3 at) =>
         truck.Transform.Position += at - truck.attach!.Position;
 
