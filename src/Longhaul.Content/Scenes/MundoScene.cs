@@ -76,7 +76,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var jogo = scene.Create("Jogo").AddComponent(new JogoManager { sceneLoader = LoadingScreen.Build(scene), cargoManager = jobs });
         jogo.startPos = starts.Count > 0 ? starts[0].Spot : null;
         jogo.selectStart = StartPanel.Build(scene, jogo, starts, towns);
-        jogo.loadSave = ResumePanel.Build(scene, jobs, jogo.selectStart);
+        jogo.loadSave = ResumePanel.Build(scene, jobs, jogo);
         return Garages.Build(scene, jogo, garages);
     }
 

@@ -6,11 +6,12 @@ namespace Longhaul.Content;
 
 /// <summary>
 /// The resume panel "HUDRetomar" (hidden until the world's start-up shows it): the saved job, "Continuar carga"
-/// ("Retomar/Continuar") resumes it, "Começar sem a carga" ("Retomar/Nova") goes to the start panel and keeps the save.
+/// ("Retomar/Continuar") resumes it, "Começar sem a carga" ("Retomar/Nova") keeps the save and begins as with none:
+/// at the garage door the truck left by, or with the start panel.
 /// </summary>
 static class ResumePanel
 {
-    public static Canvas Build(Scene scene, CargoManager cargo, Canvas startPanel)
+    public static Canvas Build(Scene scene, CargoManager cargo, JogoManager jogo)
     {
         var canvas = UiFactory.Canvas("HUDRetomar", sortOrder: 20);
         var t = canvas.Transform;
@@ -32,7 +33,7 @@ static class ResumePanel
         fresh.onClick.AddPersistent(() =>
         {
             canvas.GameObject.SetActive(false);
-            startPanel.GameObject.SetActive(true);
+            jogo.StartWithoutSave();
         });
         canvas.GameObject.SetActive(false);
         scene.Add(canvas.GameObject);

@@ -48,6 +48,16 @@ public sealed class JogoManager : Component
             loadSave?.GameObject.SetActive(true);
             return;
         }
+        StartWithoutSave();
+    }
+
+    /// <summary>
+    /// How play begins without the saved job (none, or "Começar sem a carga" on the resume panel): at the stored
+    /// garage entrance, so coming back from the garage with a job kept still comes back at its door, or with
+    /// the start-selection panel.
+    /// </summary>
+    public void StartWithoutSave()
+    {
         if (GarageKey is { } key)
         {
             string stored = Prefs.GetString(key, "");

@@ -163,7 +163,7 @@ public sealed class CargoManager : Component
 
     /// <summary>
     /// Ends the active job as a delivery would, without pay: the saved job goes, the trailer (coupled or still at
-    /// the board) is destroyed, the props hide, the destination and the route switch off.
+    /// the board) is destroyed, the props hide, the destination, the route and an open delivery panel switch off.
     /// </summary>
     public void CancelJob()
     {
@@ -175,6 +175,7 @@ public sealed class CargoManager : Component
         boardTrailer = null;
         destination?.SetActive(false);
         DesenharRota.Desligar();
+        CargoMenu?.Close();   // cancelled at the destination: its delivery panel must not pay
     }
 
     public static Vector3 StringToVector3(string sVector) => SavedJob.StringToVector3(sVector);

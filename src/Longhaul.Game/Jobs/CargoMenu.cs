@@ -72,6 +72,14 @@ public sealed class CargoMenu : Component
         endBtn.onClick.AddListener(payOut);
     }
 
+    /// <summary>Hides both panels; the delivery's pay-out goes with it, so a job ended meanwhile cannot be paid.</summary>
+    public void Close()
+    {
+        if (canvas is not null) canvas.Enabled = false;
+        if (endBtn is not null && payOut is not null) endBtn.onClick.RemoveListener(payOut);
+        payOut = null;
+    }
+
     void Choose(Works work, Carga cargo)
     {
         cargoManager?.StartWork(work, cargo, false, false);

@@ -86,7 +86,7 @@ public class JogoManagerTests
     }
 
     [Fact]
-    public void A_saved_job_comes_before_the_garage_entrance_which_stays_stored_for_a_later_start()
+    public void A_saved_job_comes_before_the_garage_entrance_which_stays_stored_for_a_later_start_or_starting_without_it()
     {
         using var w = new JobWorld();
         var point = Point("sul", new Vector3(100, 0.5f, 0));
@@ -98,6 +98,14 @@ public class JogoManagerTests
         Assert.Equal(0, Trucks());
         Assert.Equal("sul", Prefs.GetString(GarageKey));
 
+        w.Jogo.StartWithoutSave();   // "Começar sem a carga": back at the door, the save kept
+        Assert.Equal(new Vector3(100, 0.5f, 0), w.Jogo.truck!.Transform.Position);
+        Assert.False(w.StartPanelShown);
+        Assert.False(Prefs.HasKey(GarageKey));
+        Assert.True(Prefs.HasKey(SavedKey));
+
+        GameObject.Destroy(w.Jogo.truck.GameObject);
+        Prefs.SetString(GarageKey, "sul");
         Prefs.DeleteKey(SavedKey);
         Start(w, point);
         Assert.Equal(new Vector3(100, 0.5f, 0), w.Jogo.truck!.Transform.Position);

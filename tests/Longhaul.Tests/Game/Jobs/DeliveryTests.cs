@@ -72,6 +72,24 @@ public class DeliveryTests
     }
 
     [Fact]
+    public void A_job_cancelled_with_the_delivery_panel_open_closes_it_and_pays_nothing()
+    {
+        using var w = new JobWorld();
+        var truck = w.Truck(TruckType.Toco);
+        w.DriveTo(truck, Vector3.Zero);
+        w.Click(w.Rows[0].btns[0]);
+        w.DriveTo(truck, JobWorld.DestinationAt);
+        Assert.True(w.Menu.eWorkPanel!.ActiveSelf);
+
+        w.Manager.CancelJob();
+        Assert.False(w.CanvasShown);
+        w.Menu.endBtn!.onClick.Invoke();   // whatever still reaches the button
+
+        Assert.Equal(1000, UserState.Instance.money());
+        Assert.False(truck.working);
+    }
+
+    [Fact]
     public void DelCargo_without_a_saved_job_clears_the_job_and_hides_the_save_button()
     {
         using var w = new JobWorld();
