@@ -96,19 +96,22 @@ static class FuelStationModel
         CanopyLights(t);
     }
 
-    /// <summary>Lamp panels in the canopy's underside, over the truck lane and the pumps, that light the forecourt at night.</summary>
+    static readonly float[] LampsAlong = [-5f, 5f];
+
+    /// <summary>Lamp panels in the canopy's underside, over the truck lane and beyond the pumps, that light the forecourt at night.</summary>
     static void CanopyLights(Transform t)
     {
         var glass = new Material("Luminaria", Shader.Day, new Color(0.95f, 0.95f, 0.90f));
         var panels = new List<(Vector3, Vector3)>();
         foreach (float x in (float[])[LaneX, IslandX + 3f])
-            foreach (float z in (float[])[-7f, 0f, 7f])
+            foreach (float z in LampsAlong)
                 panels.Add((new Vector3(x, CanopyHeight - 0.04f, z), new Vector3(1.4f, 0.06f, 0.6f)));
         TruckParts.Shape(t, "Luminarias", MergedBoxes.Mesh("Luminarias", panels), Vector3.Zero, Quaternion.Identity, glass).GetComponent<MeshRenderer>()!.CastShadows = false;
 
         var lights = new GameObject(DayNight.LightsName, t);
-        foreach (float z in (float[])[-5f, 5f])
-            StreetLamp.AddLight(lights.Transform, t.TransformPoint(new Vector3((LaneX + IslandX) / 2, CanopyHeight - 0.2f, z)));
+        // The light hangs under the panels over the truck lane; its cone reaches the pumps beside it.
+        foreach (float z in LampsAlong)
+            StreetLamp.AddLight(lights.Transform, t.TransformPoint(new Vector3(LaneX, CanopyHeight - 0.2f, z)));
         lights.SetActive(false);
     }
 
