@@ -28,7 +28,6 @@ static class Tractor
         var attach = TruckParts.Cylinder(t, "Attach", 0.45f, 0.12f, new Vector3(0, 1.16f, -1.6f - (model.RearAxles - 1) * 0.65f), Quaternion.Identity, paint.Hub);
         attach.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.12f, 0.9f);
         truck.attach = attach.Transform;
-        attach.AddComponent(new BoxCollider { Size = new Vector3(0.9f, 0.12f, 0.9f) });
         TruckRig.Wheels(t, paint, 1.7f, -1.6f, model.RearAxles);
         TruckRig.Physics(root, 7500f,
             (new Vector3(TruckCab.Width, 2.4f, 2.3f), new Vector3(0, TruckCab.Floor + 1.2f, FrontZ - 1.15f)),
