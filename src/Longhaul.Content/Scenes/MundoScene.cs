@@ -65,9 +65,9 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         jobs.worldBounds = Terrain.Extent;
         var (_, stations) = FuelStations.Build(scene);
         var (_, restStops) = RestStops.Build(scene, sky, hud.Transform.Find("Relogio/Energia")?.GameObject.GetComponent<Slider>());
-        WashBays.Build(scene);
+        var washBays = WashBays.Build(scene);
         var garages = StartUp(scene, jobs, starts, towns, layout?.Garages ?? []);
-        DayNight.Build(scene, sky, dressed.Concat(restStops).Concat(stations).Append(jobs.GameObject).Append(garages));
+        DayNight.Build(scene, sky, dressed.Concat(restStops).Concat(stations).Concat(washBays).Append(jobs.GameObject).Append(garages));
     }
 
     /// <summary>The world's start-up "Jogo" with its start and resume panels, the garage entrances and the loader that goes into the garage; returns the entrances' root.</summary>

@@ -36,6 +36,13 @@ static class WashBayModel
         LayBy.Solid(g, "Viga", new Vector3(2 * HalfSpan + 0.35f, 0.5f, 0.8f), new Vector3(0, BeamHeight + 0.25f, 0), blue);
         TruckParts.Box(g, "Bicos", new Vector3(2 * HalfSpan - 0.6f, 0.12f, 0.2f), new Vector3(0, BeamHeight - 0.06f, 0), LayBy.Lit("Cinza", new Color(0.3f, 0.3f, 0.32f)));
 
+        // A lamp bar under the beam, ahead of the nozzles, that lights the lane through the gantry at night.
+        TruckParts.Box(g, "Luminaria", new Vector3(2 * HalfSpan - 0.6f, 0.06f, 0.25f), new Vector3(0, BeamHeight - 0.03f, -0.28f), new Material("Luminaria", Shader.Day, new Color(0.95f, 0.95f, 0.90f)))
+            .GetComponent<MeshRenderer>()!.CastShadows = false;
+        var lights = new GameObject(DayNight.LightsName, t);
+        StreetLamp.AddLight(lights.Transform, g.TransformPoint(new Vector3(0, BeamHeight - 0.2f, -0.28f)));
+        lights.SetActive(false);
+
         var spray = new GameObject("Spray", g);
         spray.Transform.LocalPosition = new Vector3(0, BeamHeight - 0.2f, 0);
         spray.Transform.LocalRotation = Euler.LookRotation(-Vector3.UnitY, Vector3.UnitZ);

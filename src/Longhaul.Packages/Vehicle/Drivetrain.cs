@@ -46,8 +46,10 @@ public sealed class Drivetrain
         if (MathF.Abs(forwardSpeed) * 3.6f >= limitKmh) throttle = 0f;
         Throttle = throttle;
 
+        // A shift cuts the drive, not the engine from the wheels: the rpm falls to the next gear's, as an
+        // automatic's does, rather than flaring to the governor (the dashboard and the engine sound follow it).
         float shaftRpm = gearbox.EngineRpmFor(drivenWheelRpm);
-        engine.Tick(dt, throttle, gearbox.IsShifting ? null : shaftRpm, !fuel.IsEmpty);
+        engine.Tick(dt, throttle, shaftRpm, !fuel.IsEmpty);
         if (engine.IsRunning) fuel.Burn(fuel.BurnRate(throttle, engine.Rpm, engine.idleRpm, engine.maxRpm) * dt);
         gearbox.Tick(dt, shaftRpm, throttle, stopped: MathF.Abs(forwardSpeed) < pedals.stopSpeed);
 

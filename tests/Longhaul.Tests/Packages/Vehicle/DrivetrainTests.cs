@@ -102,6 +102,23 @@ public class DrivetrainTests
         Assert.True(dt.gearbox.Gear < 7, $"still in {dt.gearbox.Gear} with the wheels at {dt.gearbox.EngineRpmFor(200f)} rpm");
     }
 
+    [Fact]
+    public void Through_a_shift_up_the_engine_drops_to_the_next_gear_and_never_flares()
+    {
+        var dt = new Drivetrain();
+        dt.engine.Start();
+        dt.Tick(2f, default, 0, 0);
+        var floored = new DriverInput(1, 0, 0, 0);
+        float wheelRpm = 40f;
+        while (dt.gearbox.Gear == 1) dt.Tick(0.02f, floored, 3f, wheelRpm += 0.5f);
+        float before = dt.gearbox.upshiftRpm;
+        for (int i = 0; i < 25 && dt.gearbox.IsShifting; i++)
+        {
+            dt.Tick(0.02f, floored, 3f, wheelRpm);
+            Assert.True(dt.engine.Rpm < before, $"{dt.engine.Rpm} rpm in the shift");
+        }
+    }
+
     [Theory]
     // throttle after the shift down, input rpm → gear
     [InlineData(1f, 1900f, 2)]  // still pulling: holds the gear past the usual point
