@@ -14,7 +14,8 @@ static class ProfileScreen
         var t = bar.Transform;
         var panel = bar.GameObject.AddComponent<UserStatePanel>();
         panel.userIcon = Picture(t, "Retrato", UiStyle.Left, new Vector2(16, 0), 64);
-        panel.userName = UiStyle.Label(t, "Nome", "", 30, UiStyle.Left, new Vector2(96, -12), new Vector2(420, 40), TextAlignment.MiddleLeft);
+        // Ends left of the ad strip; the name's limit lets the widest name fill it.
+        panel.userName = UiStyle.Label(t, "Nome", "", 26, UiStyle.Left, new Vector2(96, -12), new Vector2(380, 40), TextAlignment.MiddleLeft);
         panel.companyIcon = Picture(t, "Logo", UiStyle.Left, new Vector2(96, 22), 28);
         UiStyle.Label(t, "Empresa", "Transportadora", 20, UiStyle.Left, new Vector2(132, 22), new Vector2(300, 28), TextAlignment.MiddleLeft, UiStyle.TextDim);
         UiStyle.Label(t, "SaldoTitulo", "Saldo", 20, UiStyle.Right, new Vector2(-24, -18), new Vector2(300, 28), TextAlignment.MiddleRight, UiStyle.TextDim);

@@ -64,11 +64,18 @@ public sealed class UserState : AssetRecord
     /// <summary>Adds a signed amount (a charge passes the negated price); callers check affordability.</summary>
     public void SetMoney(double value) => Prefs.SetString(MoneyKey, BalanceText.Format(money() + value));
 
-    /// <summary>The name field takes this many characters.</summary>
-    public const int NameLimit = 24;
+    /// <summary>The name field takes this many characters: as many of the widest letter (W) as the top bar shows left of the ad strip.</summary>
+    public const int NameLimit = 16;
 
-    /// <summary>The stored name, cut to <see cref="NameLimit"/>: a store edited by hand cannot make every screen draw a book.</summary>
-    public string userName() => TextElements.Cut(Prefs.GetString(NameKey, dUserName) ?? "", NameLimit);
+    /// <summary>
+    /// The stored name, cut to <see cref="NameLimit"/>: a store edited by hand cannot make every screen draw a book.
+    /// A name left empty or only spaces reads as <see cref="dUserName"/>; the store keeps what was typed.
+    /// </summary>
+    public string userName()
+    {
+        string stored = Prefs.GetString(NameKey, dUserName) ?? "";
+        return TextElements.Cut(string.IsNullOrWhiteSpace(stored) ? dUserName : stored, NameLimit);
+    }
 
     public void SetUserName(string value) => Prefs.SetString(NameKey, value);
 

@@ -10,7 +10,7 @@ public class BannerLayoutTests
     public static TheoryData<string, int, int> Screens()
     {
         var rows = new TheoryData<string, int, int>();
-        foreach (string state in (string[])["Mundo start", "Mundo driving", "Mundo paused", "Mundo options", "Patio driving"])
+        foreach (string state in (string[])["Menu", "Mundo start", "Mundo driving", "Mundo paused", "Mundo options", "Patio driving"])
             foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (1024, 768) })
                 rows.Add(state, w, h);
         return rows;
@@ -22,7 +22,8 @@ public class BannerLayoutTests
         GameContent.Start();
         using var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Registry(), LogToConsole = false });
         Screen.SetSize(width, height);
-        if (state.StartsWith("Patio"))
+        if (state == "Menu") host.LoadScene("Menu");
+        else if (state.StartsWith("Patio"))
         {
             host.LoadScene("Menu");
             host.Step(2);

@@ -114,20 +114,25 @@ public class UserStateTests
         Assert.Null(wallet.companyIcon());
     }
 
-    [Fact]
-    public void Name_defaults_until_set()
+    [Theory]
+    [InlineData(null, "Motorista")]
+    [InlineData("Ana", "Ana")]
+    [InlineData("", "Motorista")]
+    [InlineData("   ", "Motorista")]
+    public void Name_defaults_until_set_and_when_left_blank(string? typed, string shown)
     {
         using var host = TestHost.Create();
         var wallet = Wallet();
-        Assert.Equal("Motorista", wallet.userName());
-        wallet.SetUserName("Ana");
-        Assert.Equal("Ana", wallet.userName());
+        if (typed is not null) wallet.SetUserName(typed);
+
+        Assert.Equal(shown, wallet.userName());
+        if (typed is not null) Assert.Equal(typed, Prefs.GetString("UserState-UserName"));   // kept as typed
     }
 
     [Theory]
     [InlineData(10_000_000, "")]
-    [InlineData(23, "😀")]   // the 24th character is two UTF-16 units and stays whole
-    [InlineData(24, "😀")]   // the 25th goes, whole
+    [InlineData(UserState.NameLimit - 1, "😀")]   // the last character is two UTF-16 units and stays whole
+    [InlineData(UserState.NameLimit, "😀")]       // one past the limit goes, whole
     public void A_stored_name_reads_back_cut_to_the_limit_on_whole_characters(int length, string tail)
     {
         using var host = TestHost.Create();
@@ -136,7 +141,7 @@ public class UserStateTests
 
         var name = wallet.userName();
 
-        Assert.Equal(new string('a', Math.Min(length, 24)) + (length < 24 ? tail : ""), name);
+        Assert.Equal(new string('a', Math.Min(length, UserState.NameLimit)) + (length < UserState.NameLimit ? tail : ""), name);
         Assert.False(char.IsHighSurrogate(name[^1]));
     }
 }
