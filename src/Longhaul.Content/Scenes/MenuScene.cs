@@ -54,6 +54,7 @@ public sealed class MenuScene : ISceneDefinition
         optionsClose.onClick.AddPersistent(() => menu.ActivePanel(main));
         editor.SetActive(false);
         optionsPanel.SetActive(false);
+        scene.Create("Escape").AddComponent(new EscapeKey { panels = EscapePanels.Menu });
     }
 
     static Button Entry(Transform panel, string name, string label, int row, Color? colour = null) =>

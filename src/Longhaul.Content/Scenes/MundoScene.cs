@@ -60,6 +60,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var viewDistance = DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
         scene.Add(PauseScreen.Build(sky.sun!, viewDistance, ads));
         scene.Add(MenuButton(ads));
+        scene.Create("Escape").AddComponent(new EscapeKey { panels = EscapePanels.Mundo });
         MapLabels.Add(MapView.Build(scene, roads), towns, Rivers.Names(layout?.rivers ?? []));
         var jobs = JobSites.Build(scene);
         jobs.worldBounds = Terrain.Extent;

@@ -44,6 +44,7 @@ public sealed class PatioScene : ISceneDefinition
         hud.Transform.Find("Relogio")!.GameObject.SetActive(false);
         var viewDistance = DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
         scene.Add(PauseScreen.Build(sun, viewDistance));
+        scene.Create("Escape").AddComponent(new EscapeKey { panels = EscapePanels.Pause });
         MapView.Build(scene, RoadGraph.LoadPath("Roads/Patio"), miniSize: 45f, testDestination: new Vector3(3, 0, 20));
         scene.Create("Estado").AddComponent<GameStateDump>();
     }

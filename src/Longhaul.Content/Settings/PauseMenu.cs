@@ -3,8 +3,8 @@ using Longhaul.Engine;
 namespace Longhaul.Content;
 
 /// <summary>
-/// Escape pauses the drive: the game clock stops and the pause panel offers "Continuar", "Opções" and "Menu";
-/// Escape again, or "Continuar", goes back to driving.
+/// The pause of a drive: the game clock stops and the pause panel offers "Continuar", "Opções" and "Menu";
+/// "Continuar" goes back to driving. Escape opens it when no other panel is open (<see cref="EscapeKey"/>).
 /// </summary>
 public sealed class PauseMenu : Component
 {
@@ -12,13 +12,6 @@ public sealed class PauseMenu : Component
     public GameObject? options;
 
     public bool Paused { get; private set; }
-
-    protected override void Update()
-    {
-        if (!Input.GetKeyDown(Key.Escape)) return;
-        if (Paused) Continue();
-        else Open();
-    }
 
     public void Open()
     {
