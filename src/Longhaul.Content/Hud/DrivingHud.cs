@@ -9,7 +9,8 @@ namespace Longhaul.Content;
 /// <summary>
 /// The driving HUD: the dashboard (speed, gear, rpm and fuel bars, indicator and hazard buttons, brake button),
 /// the headlight and engine switches and a line of key help. Paths: "HUD/Painel/Seta_E", "HUD/Painel/Alerta",
-/// "HUD/Painel/Seta_D", "HUD/Painel/Freio", "HUD/Painel/Combustivel", "HUD/Farol", "HUD/Motor", "HUD/Reboque", "HUD/Ajuda", "HUD/Relogio/Hora", "HUD/Relogio/Energia".
+/// "HUD/Painel/Seta_D", "HUD/Painel/Freio", "HUD/Painel/Combustivel", "HUD/Farol", "HUD/Motor", "HUD/Reboque", "HUD/Ajuda", "HUD/Relogio/Hora", "HUD/Relogio/Energia",
+/// "HUD/SemCombustivel" (shown while the tank is dry).
 /// </summary>
 static class DrivingHud
 {
@@ -68,11 +69,21 @@ static class DrivingHud
         canvas.GameObject.AddComponent(new TrailerStatus { chip = chip.GameObject });
 
         Clock(root);
+        EmptyTank(canvas.GameObject);
 
         // Two lines left of the ad banner, which takes the top centre.
         var help = UiStyle.Panel(root, "Ajuda", UiStyle.TopLeft, new Vector2(12, 6), new Vector2(456, 40), new Color(0.06f, 0.09f, 0.14f, 0.6f));
         UiStyle.Label(help.Transform, "Texto", KeyHelp, 14, UiStyle.TopLeft, new Vector2(10, 0), new Vector2(440, 40), TextAlignment.MiddleLeft, UiStyle.TextDim);
         return canvas.GameObject;
+    }
+
+    /// <summary>The dry tank's notice, under the ad banner and clear of the camera panel's own notice.</summary>
+    static void EmptyTank(GameObject hud)
+    {
+        var notice = UiStyle.Panel(hud.Transform, "SemCombustivel", UiStyle.TopCentre, new Vector2(0, 156), new Vector2(560, 60), UiStyle.Danger);
+        UiStyle.Label(notice.Transform, "Texto", EmptyTankNotice.Text, 18, UiStyle.Centre, Vector2.Zero, new Vector2(540, 56));
+        notice.GameObject.SetActive(false);
+        hud.AddComponent(new EmptyTankNotice { notice = notice.GameObject });
     }
 
     /// <summary>The time of day and the driver's energy, between the key help and the map.</summary>

@@ -5,13 +5,16 @@ namespace Longhaul.Game;
 
 /// <summary>
 /// Keeps a truck's diesel from one spawn to the next (a trip to the garage, a restart): the fuel paid for stays in
-/// the tank, and an empty tank is not filled again for nothing. Stored per truck under its id and
+/// the tank, and a tank is not filled again for nothing. A truck that comes out with less than the reserve
+/// (<see cref="ReserveShare"/> of its tank) gets the reserve, enough to reach a station: one run dry far from the
+/// pumps, where nothing tows it, is never stranded for good. Stored per truck under its id and
 /// <see cref="KeySuffix"/>; read before the first frame, written when the truck goes and only if the level changed,
 /// so a truck merely shown (the dealership's) leaves no key behind.
 /// </summary>
 public sealed class FuelKeeper : Component
 {
     public const string KeySuffix = "Combustivel";
+    public const float ReserveShare = 0.1f;
 
     VehicleController? controller;
     string? key;
@@ -24,6 +27,7 @@ public sealed class FuelKeeper : Component
         key = id + KeySuffix;
         float stored = Prefs.GetFloat(key, controller.fuelTank);
         if (float.IsFinite(stored)) controller.fuelTank = stored; // the setter keeps it within the tank
+        controller.fuelTank = MathF.Max(controller.fuelTank, controller.fuelTankCapacity * ReserveShare);
         kept = controller.fuelTank;
     }
 

@@ -43,11 +43,15 @@ public class FuelKeeperTests
         Assert.Equal(start, Spawn("Baleia").fuelTank); // another truck keeps its own tank
     }
 
+    // A level below the reserve (40 L of the 400) comes out as the reserve; one that cannot be is kept within the tank.
     [Theory]
+    [InlineData(120f, 120f)]
+    [InlineData(0f, 40f)]
+    [InlineData(25f, 40f)]
     [InlineData(float.NaN, 300f)]
-    [InlineData(-20f, 0f)]
+    [InlineData(-20f, 40f)]
     [InlineData(9999f, 400f)]
-    public void A_stored_level_that_cannot_be_is_kept_within_the_tank(float stored, float expected)
+    public void A_stored_level_comes_back_within_the_tank_and_never_below_the_reserve(float stored, float expected)
     {
         using var host = TestHost.Create();
         Prefs.SetFloat("Tatu" + FuelKeeper.KeySuffix, stored);
