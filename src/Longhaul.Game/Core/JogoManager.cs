@@ -85,6 +85,7 @@ public sealed class JogoManager : Component
         var spawned = template.Spawn(t.Position, t.Rotation);
         spawned.Name = item.TruckName;
         truck = spawned.GetComponent<Truck>();
+        if (truck?.truck_cc is { } controller) item.Engine?.ApplyTo(controller.drivetrain);
     }
 
     /// <summary>Remembers the garage entrance the truck stands in and goes into the garage.</summary>

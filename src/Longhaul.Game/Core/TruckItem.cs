@@ -16,6 +16,8 @@ public sealed class TruckItem : AssetRecord
     public Sprite? Icon;
     public Template? Truck;
     public TruckType Type;
+    /// <summary>The model's engine; none keeps the template's.</summary>
+    public EngineFigures? Engine;
 
     /// <summary>The persisted form of ownership.</summary>
     public struct SaveItemStruct
@@ -45,6 +47,7 @@ public sealed class TruckItem : AssetRecord
         if (Truck is null && !NotUse) errors.AddField(nameof(Truck), "missing: a truck in the catalogue names its model");
         if ((Social || !string.IsNullOrEmpty(SocialLink)) && !LinkOpener.TryParse(SocialLink, out _))
             errors.AddField(nameof(SocialLink), $"'{SocialLink}' is not an absolute http or https address");
+        Engine?.Validate(nameof(Engine), errors);
     }
 
     public void Save()

@@ -20,13 +20,18 @@ public sealed class Drivetrain
     /// <summary>Brake torque of one wheel at full pedal, N·m.</summary>
     public float maxBrakeTorque = 14000f;
     public float handbrakeTorque = 30000f;
-    /// <summary>Light drag of a wheel with no pedal pressed (bearings, engine braking), N·m.</summary>
-    public float coastTorque = 250f;
+    /// <summary>
+    /// Drag of the drive line (gears, engine braking), N·m at the axle summed over the driven wheels: it holds
+    /// back only the wheels the engine turns, while undriven and trailer wheels roll freely.
+    /// </summary>
+    public float coastTorque = 1000f;
 
     /// <summary>Drive torque at the axle, summed over the driven wheels; negative drives backwards.</summary>
     public float MotorTorque { get; private set; }
     /// <summary>Service brake torque for every wheel.</summary>
     public float BrakeTorque { get; private set; }
+    /// <summary>Drive-line drag for this step, summed over the driven wheels (see <see cref="coastTorque"/>).</summary>
+    public float CoastTorque { get; private set; }
     /// <summary>Extra brake torque for the handbraked wheels.</summary>
     public float HandbrakeTorque { get; private set; }
     public float Throttle { get; private set; }
@@ -57,7 +62,8 @@ public sealed class Drivetrain
         IsBraking = brake > 0.1f;
         // With no pedal at a standstill the truck holds itself, as an automatic with a hill holder does.
         bool holding = throttle <= 0.01f && MathF.Abs(forwardSpeed) < pedals.stopSpeed;
-        BrakeTorque = holding ? maxBrakeTorque : brake * maxBrakeTorque + coastTorque;
+        BrakeTorque = holding ? maxBrakeTorque : brake * maxBrakeTorque;
+        CoastTorque = holding ? 0f : coastTorque;
         HandbrakeTorque = input.Handbrake * handbrakeTorque;
     }
 }

@@ -17,7 +17,12 @@ public sealed class TorqueCurve
     }
 
     /// <summary>A heavy diesel: flat torque low down, falling to nothing at the governed speed.</summary>
-    public static TorqueCurve HeavyDiesel() => new((400, 500), (1000, 1200), (1400, 1200), (1900, 1000), (2300, 0));
+    /// <param name="peakTorque">The flat top of the curve, N·m; the rest of the curve keeps its shape.</param>
+    public static TorqueCurve HeavyDiesel(float peakTorque = 1200f)
+    {
+        float k = peakTorque / 1200f;
+        return new((400, 500 * k), (1000, 1200 * k), (1400, 1200 * k), (1900, 1000 * k), (2300, 0));
+    }
 
     public float Evaluate(float rpm)
     {

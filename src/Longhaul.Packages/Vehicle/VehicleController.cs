@@ -164,12 +164,14 @@ public class VehicleController : Component
         int powered = 0;
         foreach (var wheel in wheels) if (wheel.canPower) powered++;
         float motor = powered == 0 ? 0 : drivetrain.MotorTorque / powered;
+        float coast = powered == 0 ? 0 : drivetrain.CoastTorque / powered;
         foreach (var wheel in boundWheels)
         {
             if (wheel.wheelCollider is not { } c) continue;
             bool own = Array.IndexOf(wheels, wheel) >= 0;
-            c.MotorTorque = own && wheel.canPower ? motor : 0;
-            c.BrakeTorque = drivetrain.BrakeTorque + (wheel.canHandbrake ? drivetrain.HandbrakeTorque : 0);
+            bool driven = own && wheel.canPower;
+            c.MotorTorque = driven ? motor : 0;
+            c.BrakeTorque = drivetrain.BrakeTorque + (driven ? coast : 0) + (wheel.canHandbrake ? drivetrain.HandbrakeTorque : 0);
             if (own && wheel.canSteer) c.SteerAngle = steerAngle;
         }
     }

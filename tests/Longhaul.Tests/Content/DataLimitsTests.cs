@@ -57,6 +57,9 @@ public sealed class DataLimitsTests : IDisposable
         { "Jobs/esperanca", "carga", "DUPLICATE", "field 'carga': 21 offers; a board offers at most 20" },
         { "TruckData/UserState", "dUserName", "\"" + new string('a', 257) + "\"", "field 'dUserName': a text of 257 characters; at most 256" },
         { "TruckData/UserState", "userIcons", Many("\"retrato-ana\"", 8), "field 'userIcons': 8 choices; the profile shows at most 7" },
+        // engines that would not move the truck or would outrun the roads
+        { "TruckData/Truck06_Capivara", "Engine.peakTorque", "0", "field 'Engine.peakTorque': 0: from 300 to 5000 N·m" },
+        { "TruckData/Truck01_Tatu", "Engine.topSpeedKmh", "1000", "field 'Engine.topSpeedKmh': 1000: from 30 to 140 km/h" },
         // prices and links
         { "TruckData/Truck02_Mandacaru", "Value", "-1000000", "field 'Value': -1000000: a price is 0 or more" },
         { "TruckData/Truck04_Carcara", "SocialLink", "\"file:///etc/passwd\"", "field 'SocialLink': 'file:///etc/passwd' is not an absolute http or https address" },

@@ -10,15 +10,75 @@ namespace Longhaul.Tests.Content;
 /// <summary>How the catalogue's tractor drives on a long flat test pad: a heavy truck, not a car.</summary>
 public class TractorDrivingTests
 {
-    static VehicleController Tractor()
+    static VehicleController Tractor(string template = "Seriema1722")
     {
         GameContent.Start();
         var ground = new GameObject("Pista");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent(new BoxCollider { Size = new Vector3(600, 1, 4000) });
         World.Current!.AddRoot(ground);
-        var tractor = Assets.Templates.Get("Seriema1722")!.Spawn(new Vector3(0, 0.02f, -1900), Quaternion.Identity);
+        var tractor = Assets.Templates.Get(template)!.Spawn(new Vector3(0, 0.02f, -1900), Quaternion.Identity);
         return tractor.GetComponent<VehicleController>()!;
+    }
+
+    /// <summary>Couples a box trailer to the tractor of <paramref name="controller"/>.</summary>
+    static TruckTrailer Couple(GameHost host, VehicleController controller)
+    {
+        var trailer = Assets.Templates.Get("Bau")!.Build();
+        World.Current!.AddRoot(trailer);
+        host.Step(2);
+        var truck = controller.GetComponent<Truck>()!;
+        var towed = trailer.GetComponent<TruckTrailer>()!;
+        towed.ConnectInTruck(truck, controller, truck.attach!);
+        return towed;
+    }
+
+    [Fact]
+    public void Off_the_throttle_only_the_driven_wheels_drag_and_the_trailer_and_front_wheels_roll_freely()
+    {
+        using var host = TestHost.Create();
+        var controller = Tractor("Capivara2651");
+        var trailer = Couple(host, controller);
+        Input.SetKey(Key.W, true);
+        Assert.True(host.RunUntil(() => controller.Speed >= 40f, 60f));
+        Input.SetKey(Key.W, false);
+        host.Step(2);
+
+        var driven = controller.wheels.Where(w => w.canPower).ToList();
+        Assert.Equal(4, driven.Count); // both rear axles of the 6x4
+        foreach (var wheel in controller.BoundWheels)
+        {
+            float expected = driven.Contains(wheel) ? controller.drivetrain.coastTorque / driven.Count : 0f;
+            Assert.Equal(expected, wheel.wheelCollider!.BrakeTorque, 1);
+        }
+        Assert.All(trailer.wheelColliders, w => Assert.Contains(w, controller.BoundWheels));
+    }
+
+    [Fact]
+    public void Each_dearer_tractor_of_the_catalogue_pulls_a_trailer_away_quicker_and_keeps_80_loaded()
+    {
+        GameContent.Start();
+        var tractors = Assets.LoadAll<TruckItem>("TruckData/").Where(t => t is { Type: TruckType.Truck, NotUse: false }).OrderBy(t => t.Value).ToList();
+        Assert.True(tractors.Count >= 3);
+        var results = new List<(string name, float to60, float top)>();
+        foreach (var item in tractors)
+        {
+            using var host = TestHost.Create();
+            var controller = Tractor(item.Truck!.Name);
+            item.Engine!.ApplyTo(controller.drivetrain); // as the world does when it spawns the entry
+            Couple(host, controller);
+            host.RunSeconds(1f);
+            Input.SetKey(Key.W, true);
+            float start = Time.TimeSinceStart;
+            Assert.True(host.RunUntil(() => controller.Speed >= 60f, 60f), item.Id);
+            float to60 = Time.TimeSinceStart - start;
+            host.RunSeconds(50f);
+            Input.SetKey(Key.W, false);
+            results.Add((item.Id, to60, controller.Speed));
+        }
+        string table = string.Join("; ", results);
+        for (int i = 1; i < results.Count; i++) Assert.True(results[i].to60 < results[i - 1].to60 - 1f, table);
+        Assert.All(results, r => Assert.True(r.top >= 80f, table));
     }
 
     [Fact]

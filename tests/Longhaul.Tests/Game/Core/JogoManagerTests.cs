@@ -34,9 +34,10 @@ public class JogoManagerTests
     static int Trucks() => World.Current!.FindObjectsOfType<Longhaul.Game.Truck>().Count;
 
     [Fact]
-    public void A_new_player_gets_the_start_panel_and_each_Summon_leaves_exactly_one_truck_named_after_the_entry()
+    public void A_new_player_gets_the_start_panel_and_each_Summon_leaves_exactly_one_truck_named_after_the_entry_with_its_engine()
     {
         using var w = new JobWorld();
+        Data.Instance.SelectedTruck()!.Engine = new EngineFigures { peakTorque = 1800, topSpeedKmh = 88 };
         Assert.True(w.StartPanelShown);
         Assert.False(w.ResumePanelShown);
         Assert.Equal(0, Trucks());
@@ -50,6 +51,8 @@ public class JogoManagerTests
         Assert.Equal(("Tatu Azul", new Vector3(5, 0.5f, 6)), (w.Jogo.truck!.GameObject.Name, w.Jogo.truck.Transform.Position));
         Assert.Null(w.Jogo.truck.Transform.Parent);
         Assert.Same(w.Jogo, JogoManager.Ins);
+        var drivetrain = w.Jogo.truck.truck_cc!.drivetrain;
+        Assert.Equal((88f, 1800f), (drivetrain.topSpeedKmh, drivetrain.engine.torqueCurve.Evaluate(1200)));
     }
 
     [Fact]
