@@ -28,6 +28,8 @@ public sealed class InputScriptRunner(InputScript script, Action<string>? takeSc
 
     public void BeforeFrame()
     {
+        // A player acts on a frame he has seen: before the first one the scene's components have not started yet.
+        if (Time.FrameCount == 0) return;
         clock += Time.TimeScale > 0 ? Time.FrameDeltaTime : Time.UnscaledFrameDeltaTime;
         double now = clock + 1e-6;
         for (int i = held.Count - 1; i >= 0; i--)

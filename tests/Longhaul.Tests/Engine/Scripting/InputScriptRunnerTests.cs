@@ -9,6 +9,8 @@ public class InputScriptRunnerTests
     {
         public int framesHeld, presses;
         public float pressedAt;
+        public bool ranStart;
+        protected internal override void Start() => ranStart = true;
         protected internal override void Update()
         {
             if (Input.GetKey(Key.W)) framesHeld++;
@@ -61,6 +63,21 @@ public class InputScriptRunnerTests
         Assert.Equal(1, watcher.presses);
         Assert.Equal(1, clicks);
         Assert.False(Input.GetKey(Key.W));
+        Assert.Empty(runner.Failures);
+    }
+
+    [Fact]
+    public void The_first_line_acts_on_a_started_scene_as_a_player_acts_on_a_drawn_frame()
+    {
+        var (host, watcher, button) = Start();
+        using var _ = host;
+        bool startedFirst = false;
+        button.onClick.AddListener(() => startedFirst = watcher.ranStart);
+        var runner = new InputScriptRunner(InputScript.Parse("click Canvas/Btn\nquit"));
+
+        runner.RunHeadless(host, maxSeconds: 1);
+
+        Assert.True(startedFirst, "the click came before the scene's components started");
         Assert.Empty(runner.Failures);
     }
 
