@@ -7,19 +7,6 @@ namespace Longhaul.Tests.Content;
 /// <summary>The options card shows where each slider stands and lights the graphics preset in use.</summary>
 public class OptionsCardTests
 {
-    static GameHost Start(ScratchFolder folder)
-    {
-        var scene = new LambdaScene("Opcoes", s =>
-        {
-            var canvas = s.Add(UiFactory.Canvas().GameObject).Transform;
-            SettingsPanel.Build(canvas, null, "Main Camera", null, out _);
-        });
-        var host = new GameHost(new GameHostOptions { Scenes = new SceneRegistry().Add(scene), DataDir = folder.Path, LogToConsole = false });
-        host.LoadScene("Opcoes");
-        host.Step();
-        return host;
-    }
-
     static T Find<T>(string path) where T : Component => World.Current!.Find("Canvas/Opcoes/" + path)!.GetComponent<T>()!;
 
     static string[] Readouts() =>
@@ -33,7 +20,7 @@ public class OptionsCardTests
     public void Readouts_follow_every_way_a_slider_moves_and_the_lit_preset_follows_the_settings()
     {
         using var folder = new ScratchFolder();
-        using (var host = Start(folder))
+        using (var host = OptionsCardHost.Start(folder))
         {
             Assert.Equal(["88%", "88%", "1000 m", "80 m"], Readouts());    // the defaults, at the default preset "Alto"
             Assert.Equal([3], Lit());
@@ -56,7 +43,7 @@ public class OptionsCardTests
             Assert.Equal([5], Lit());                                       // the view distance is not the preset's
         }
         // Ultra is not remembered, but every setting it made is: the card opens on them, and on Ultra lit.
-        using (Start(folder))
+        using (OptionsCardHost.Start(folder))
         {
             Assert.Equal(["Mudo", "88%", "420 m", "150 m"], Readouts());
             Assert.Equal([5], Lit());

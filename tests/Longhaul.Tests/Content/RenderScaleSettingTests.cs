@@ -7,19 +7,6 @@ namespace Longhaul.Tests.Content;
 /// <summary>The options card's render scale: presets set it, the dropdown overrides it, a restart finds it as left.</summary>
 public class RenderScaleSettingTests
 {
-    static GameHost Start(ScratchFolder folder)
-    {
-        var scene = new LambdaScene("Opcoes", s =>
-        {
-            var canvas = s.Add(UiFactory.Canvas().GameObject).Transform;
-            SettingsPanel.Build(canvas, null, "Main Camera", null, out _);
-        });
-        var host = new GameHost(new GameHostOptions { Scenes = new SceneRegistry().Add(scene), DataDir = folder.Path, LogToConsole = false });
-        host.LoadScene("Opcoes");
-        host.Step();
-        return host;
-    }
-
     static Button Preset(int n) => World.Current!.Find($"Canvas/Opcoes/Predefinicoes/Graficos{n}")!.GetComponent<Button>()!;
     static Dropdown ScaleControl() => World.Current!.Find("Canvas/Opcoes/EscalaRenderizacao")!.GetComponent<Dropdown>()!;
 
@@ -27,7 +14,7 @@ public class RenderScaleSettingTests
     public void Presets_and_the_dropdown_apply_at_once_and_a_restart_restores_the_last_choice()
     {
         using var folder = new ScratchFolder();
-        using (var host = Start(folder))
+        using (var host = OptionsCardHost.Start(folder))
         {
             Assert.Equal((1f, 0), (QualitySettings.RenderScale, ScaleControl().Value)); // nothing stored: the default preset's
             Preset(1).onClick.Invoke();
@@ -38,7 +25,7 @@ public class RenderScaleSettingTests
             Assert.Equal((0.75f, 0.75f), (QualitySettings.RenderScale, Prefs.GetFloat(RenderScaleSetting.PrefKey)));
         }
         // The remembered preset (Graficos1, scale 0.5) is restored first; the scale chosen after it wins.
-        using (Start(folder))
+        using (OptionsCardHost.Start(folder))
         {
             Assert.Equal(0, QualitySettings.QualityLevel);
             Assert.Equal((0.75f, 1), (QualitySettings.RenderScale, ScaleControl().Value));
