@@ -12,7 +12,7 @@ namespace Longhaul.Content;
 static class StartPanel
 {
     // Compact rows, so six starts fit a 720-pixel-high screen with the title; more scroll.
-    const float MapSize = 70f, RowHeight = 80f, RowSpacing = 10f;
+    const float MapSize = 70f, RowHeight = 76f, RowSpacing = 10f;
     const int RowsShown = 6;
     static readonly Color MapGround = new(0.16f, 0.30f, 0.18f);
     static readonly Color OtherTown = new(0.62f, 0.66f, 0.70f);
@@ -37,7 +37,8 @@ static class StartPanel
         UiFactory.Panel(t, "Fundo", UiStyle.Backdrop).Fill();
         int shown = Math.Clamp(starts.Count, 1, RowsShown);
         float listHeight = shown * (RowHeight + RowSpacing);
-        var card = UiStyle.Panel(t, "Inicio", UiStyle.Centre, Vector2.Zero, new Vector2(720, 116 + listHeight)).Transform;
+        // A little below the centre, so a full list's top edge clears the ad banner across the top.
+        var card = UiStyle.Panel(t, "Inicio", UiStyle.Centre, new Vector2(0, 14), new Vector2(720, 116 + listHeight)).Transform;
         UiStyle.Panel(card, "Destaque", UiStyle.TopLeft, Vector2.Zero, new Vector2(720, 4), UiStyle.Accent);
         UiStyle.Label(card, "Titulo", "Onde começar?", 36, UiStyle.TopLeft, new Vector2(28, 18), new Vector2(660, 46), TextAlignment.MiddleLeft);
         UiStyle.Label(card, "Texto", "Escolha a cidade onde o seu caminhão espera por você", 18, UiStyle.TopLeft, new Vector2(28, 66), new Vector2(660, 26), TextAlignment.MiddleLeft, UiStyle.TextDim);

@@ -4,7 +4,7 @@ using Longhaul.Game;
 
 namespace Longhaul.Tests.Content;
 
-/// <summary>The ad banner across the top never lies over a control a player must reach, nor over a label, at any window shape.</summary>
+/// <summary>The ad banner across the top never lies over a control a player must reach, nor over a label or the start card, at any window shape.</summary>
 public class BannerLayoutTests
 {
     public static TheoryData<string, int, int> Screens()
@@ -59,6 +59,8 @@ public class BannerLayoutTests
             .Concat(World.Current.FindObjectsOfType<Text>())
             .Where(c => shown.Contains(c.GameObject) && c.GameObject.GetComponentInParent<Canvas>()!.Name != "AnuncioBanner")
             .ToList();
+        // The start card's edge too: the banner over it hides where the card begins.
+        if (state == "Mundo start") controls.Add(World.Current.Find("HUDInicio/Inicio")!.GetComponent<UiRect>()!);
         Assert.NotEmpty(controls);
         var covered = controls
             .Where(c => UiLayout.ScreenRect(c.GameObject).Intersect(strip) is { Width: > 0, Height: > 0 })
