@@ -155,6 +155,30 @@ public class JogoManagerTests
     }
 
     [Fact]
+    public void A_truck_refused_on_a_job_is_let_in_once_the_job_ends_at_the_door_but_not_after_it_left()
+    {
+        using var w = new JobWorld();
+        var point = Point("sul", new Vector3(100, 0, 0));
+        int entered = 0;
+        point.onTriggerEnter.AddPersistent(() => entered++);
+        var truck = w.Truck(TruckType.Truck);
+
+        truck.working = true;
+        w.DriveTo(truck, new Vector3(100, 0, 0));
+        truck.working = false;   // cancelled at the door
+        GameHost.Current.Step();
+        Assert.Equal((1, "sul"), (entered, w.Jogo.actGaragePointID));
+
+        w.DriveAway(truck);
+        truck.working = true;
+        w.DriveTo(truck, new Vector3(100, 0, 0));
+        w.DriveAway(truck);
+        truck.working = false;
+        GameHost.Current.Step();
+        Assert.Equal(1, entered);
+    }
+
+    [Fact]
     public void Going_to_the_garage_stores_the_entrance_and_needs_a_scene_loader()
     {
         using var w = new JobWorld();
