@@ -58,8 +58,9 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var hud = scene.Add(DrivingHud.Build());
         var ads = Advertising.Build(scene);
         var viewDistance = DrivingCameras.Build(scene, view, hud.GetComponent<Canvas>()!);
-        scene.Add(PauseScreen.Build(sky.sun!, viewDistance, ads));
-        scene.Add(MenuButton(ads));
+        var leave = LeaveGuard.Build(scene);
+        scene.Add(PauseScreen.Build(sky.sun!, viewDistance, ads, leave));
+        scene.Add(MenuButton(ads, leave));
         scene.Create("Escape").AddComponent(new EscapeKey { panels = EscapePanels.Mundo });
         MapLabels.Add(MapView.Build(scene, roads), towns, Rivers.Names(layout?.rivers ?? []));
         var jobs = JobSites.Build(scene);
@@ -81,7 +82,7 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         return Garages.Build(scene, jogo, garages);
     }
 
-    static GameObject MenuButton(ControlAd ads)
+    static GameObject MenuButton(ControlAd ads, LeaveGuard leave)
     {
         var canvas = UiFactory.Canvas("HUDMundo", sortOrder: 11);
         var button = UiStyle.Button(canvas.Transform, "Menu", "Menu", UiStyle.TopLeft, new Vector2(12, 50), new Vector2(120, 40), fontSize: 20);
@@ -89,8 +90,11 @@ public sealed class MundoScene(string roadsPath = MundoScene.RoadsPath) : IScene
         var money = UiStyle.Label(wallet.Transform, "Valor", "", 22, UiStyle.Centre, Vector2.Zero, new Vector2(190, 40), color: UiStyle.Accent);
         canvas.GameObject.AddComponent(new MoneyLabel { label = money });
         var change = canvas.GameObject.AddComponent<chamarcena>();
-        button.onClick.AddPersistent(ads.InterCaller);
-        button.onClick.AddPersistent(() => change.ChangeScene("Menu"));
+        button.onClick.AddPersistent(() => leave.Leave(() =>
+        {
+            ads.InterCaller();
+            change.ChangeScene("Menu");
+        }));
         TrafficButtons.Build(canvas.Transform);
         return canvas.GameObject;
     }

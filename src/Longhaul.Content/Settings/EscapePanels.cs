@@ -15,6 +15,7 @@ static class EscapePanels
 
     public static readonly (string Panel, string? Close)[] Mundo =
     [
+        ("HUDSair/Confirmar", "HUDSair/Confirmar/Cartao/Voltar"),
         .. Pause,
         ("HUDInicio", null),
         ("HUDRetomar", null),

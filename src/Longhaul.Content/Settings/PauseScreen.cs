@@ -8,7 +8,8 @@ namespace Longhaul.Content;
 static class PauseScreen
 {
     /// <param name="ads">Shows an interstitial on the way to the menu; none in a scene without ads.</param>
-    public static GameObject Build(Light sun, Slider viewDistance, ControlAd? ads = null)
+    /// <param name="leave">Asks before a job no save holds is left behind; none in a scene without jobs.</param>
+    public static GameObject Build(Light sun, Slider viewDistance, ControlAd? ads = null, LeaveGuard? leave = null)
     {
         var canvas = UiFactory.Canvas("Pausa", sortOrder: 20);
         var root = canvas.Transform;
@@ -25,8 +26,16 @@ static class PauseScreen
         resume.onClick.AddPersistent(pause.Continue);
         options.onClick.AddPersistent(pause.Options);
         back.onClick.AddPersistent(pause.Back);
-        if (ads is not null) menu.onClick.AddPersistent(ads.InterCaller);
-        menu.onClick.AddPersistent(() => change.ChangeScene("Menu"));
+        void ToMenu()
+        {
+            ads?.InterCaller();
+            change.ChangeScene("Menu");
+        }
+        menu.onClick.AddPersistent(() =>
+        {
+            if (leave is null) ToMenu();
+            else leave.Leave(ToMenu);
+        });
         panel.GameObject.SetActive(false);
         card.SetActive(false);
         return canvas.GameObject;

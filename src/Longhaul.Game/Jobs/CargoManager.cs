@@ -88,6 +88,9 @@ public sealed class CargoManager : Component
     /// <summary>True if the selected truck has a saved job.</summary>
     public bool HasSave() => SaveKey is { } key && Prefs.HasKey(key);
 
+    /// <summary>A job is in hand that no save holds: leaving the world now would lose it.</summary>
+    public bool HasUnsavedJob => actWork.Length > 0 && !holdsSave;
+
     /// <summary>Clears the active job and deletes the selected truck's saved job when it is this job.</summary>
     public void DelCargo()
     {
